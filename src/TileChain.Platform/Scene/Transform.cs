@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace TileChain.Platform.Scene;
+
+/// <summary>Position, rotation (degrees about z) and scale of a scene object, relative to its parent.</summary>
+public sealed class Transform
+{
+    readonly List<Transform> children = new();
+
+    internal Transform(SceneObject owner) => Owner = owner;
+
+    public SceneObject Owner { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 LocalPosition { get; set; }
+    public float LocalRotation { get; set; }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>World position; setting it keeps the parent and solves for the local position.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float Rotation => Parent is null ? LocalRotation : Parent.Rotation + LocalRotation;
+
+    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = local * LocalScale;
+        var rotated = Rotate(new Vector2(scaled.X, scaled.Y), LocalRotation);
+        var inParent = new Vector3(rotated.X, rotated.Y, scaled.Z) + LocalPosition;
+        return Parent is null ? inParent : Parent.TransformPoint(inParent);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
+        var offset = inParent - LocalPosition;
+        var unrotated = Rotate(new Vector2(offset.X, offset.Y), -LocalRotation);
+        return new Vector3(
+            SafeDivide(unrotated.X, LocalScale.X),
+            SafeDivide(unrotated.Y, LocalScale.Y),
+            SafeDivide(offset.Z, LocalScale.Z));
+    }
+
+    /// <summary>Re-parents; with <paramref name="keepWorldPosition"/> the object stays where it is on screen.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPosition = false)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{Owner.Name}' cannot become a child of its own descendant '{parent!.Owner.Name}'.");
+
+        var world = Position;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorldPosition) Position = world;
+        Owner.OnParentChanged();
+    }
+
+    public Transform? Find(string name)
+    {
+        foreach (var child in children)
+            if (child.Owner.Name == name) return child;
+        return null;
+    }
+
+    public int SiblingIndex => Parent is null ? 0 : Parent.children.IndexOf(this);
+
+    public void SetAsLastSibling()
+    {
+        if (Parent is null) return;
+        Parent.children.Remove(this);
+        Parent.children.Add(this);
+    }
+
+    static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0f) return v;
+        var r = degrees * MathF.PI / 180f;
+        var (s, c) = MathF.SinCos(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
+}
