@@ -1,0 +1,9 @@
+namespace TileChain.Platform.Input;
+
+public enum Key
+{
+    Escape,
+    F11,
+    Enter,
+    Space,
+}
