@@ -5,7 +5,7 @@ namespace TileChain.Game.Level;
 /// <summary>Checks the invariants a level must hold before a board can be built from it.</summary>
 public static class LevelValidator
 {
-    /// <summary>The largest width and height that still fit on a phone screen.</summary>
+    /// <summary>The largest width and height whose tiles stay large enough to chain on a small window.</summary>
     public const int MaxBoardSize = 16;
 
     public static List<LevelError> Validate(LevelData level, string fileName)

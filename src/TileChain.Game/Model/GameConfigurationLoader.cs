@@ -137,7 +137,7 @@ public static class GameConfigurationLoader
         config.NumTilesNeededForRegularBooster = builtIn.NumTilesNeededForRegularBooster;
         config.NumTilesNeededForCrossBooster = builtIn.NumTilesNeededForCrossBooster;
         config.NumTilesNeededForStarBooster = builtIn.NumTilesNeededForStarBooster;
-        logError($"{FileName}: {broken}: booster thresholds must grow from regular to cross to star, got {regular}, {cross}, {star}; " +
+        logError($"{FileName}: {broken}: booster thresholds must not shrink from regular to cross to star, got {regular}, {cross}, {star}; " +
             $"using {builtIn.NumTilesNeededForRegularBooster}, {builtIn.NumTilesNeededForCrossBooster}, {builtIn.NumTilesNeededForStarBooster}");
     }
 

@@ -96,7 +96,7 @@ internal static class JsonValueReader
         var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         if (cut < 0)
             cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return cut < 0 ? message : message[..cut];
+        return (cut < 0 ? message : message[..cut]).TrimEnd('.');
     }
 
     public static long LineOf(JsonException exception) => (exception.LineNumber ?? 0) + 1;
