@@ -1,7 +1,7 @@
 namespace TileChain.Game.Model;
 
-/// <summary>On the entity of a freezing slot; TilePosition is the cell index whose tile it freezes.</summary>
+/// <summary>On the entity of a freezing slot; tilePosition is the cell index whose tile it freezes.</summary>
 public struct BlockSlotData
 {
-    public int TilePosition;
+    public int tilePosition; // the field name other code and stored layouts use
 }
