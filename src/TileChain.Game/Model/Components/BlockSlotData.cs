@@ -3,5 +3,5 @@ namespace TileChain.Game.Model;
 /// <summary>On the entity of a freezing slot; tilePosition is the cell index whose tile it freezes.</summary>
 public struct BlockSlotData
 {
-    public int tilePosition; // the field name other code and stored layouts use
+    public int tilePosition;
 }
