@@ -1,0 +1,49 @@
+namespace TileChain.Platform.Host.CommandLine;
+
+/// <summary>What the executable was asked to do. Absent values are null (or false): the host picks its default.</summary>
+public sealed record CommandLineOptions
+{
+    /// <summary>Start straight in this level (1 or more) instead of on the home screen.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Seeds every random choice, so a run can be repeated.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Folder of the preferences store, instead of the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Folder read before the shipped assets.</summary>
+    public string? AssetsDirectory { get; init; }
+
+    /// <summary>Window size in pixels, from <c>--size WxH</c>.</summary>
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Run this many frames, then exit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file for the last frame; only with <see cref="Frames"/>.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The built-in player makes the moves.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>No window, no audio, no input device.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Black-box play script, kept as given so that errors can name it the same way.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Local date and time at which the run starts, from <c>--now YYYY-MM-DDTHH:MM:SS</c>.</summary>
+    public DateTime? Now { get; init; }
+
+    public bool CheckLevels { get; init; }
+
+    /// <summary>How many seeds the level checker or the soak run tries.</summary>
+    public int? Seeds { get; init; }
+
+    /// <summary>Moves the long run plays.</summary>
+    public int? SoakMoves { get; init; }
+}

@@ -1,0 +1,71 @@
+using Raylib_cs;
+using TileChain.Platform.Audio;
+using TileChain.Platform.Input;
+using TileChain.Platform.Rendering;
+
+namespace TileChain.RaylibBackend;
+
+/// <summary>
+/// The windowed backend in one piece. Constructing it opens the window, the audio device and the font; <see cref="Run"/>
+/// drives frames; disposing it releases everything in reverse order.
+/// </summary>
+public sealed class RaylibApp : IDisposable
+{
+    readonly Action<string> log;
+    readonly RaylibWindow window;
+    readonly RaylibRenderer renderer;
+    readonly RaylibInputDevice input = new();
+    readonly IAudioDevice audio;
+
+    // Init
+    public RaylibApp(RaylibWindowSettings settings, Action<string> log)
+    {
+        this.log = log;
+        window = new RaylibWindow(settings);
+        renderer = new RaylibRenderer(RaylibFont.Load(log), log);
+        audio = RaylibAudioDevice.Open(log);
+    }
+
+    public IRenderer Renderer => renderer;
+    public IInputDevice Input => input;
+    public IAudioDevice Audio => audio;
+
+    /// <summary>
+    /// Calls <paramref name="frame"/> with the frame time in seconds until the window closes or
+    /// <paramref name="maxFrames"/> have run. The frame draws through <see cref="Renderer"/> between BeginFrame and EndFrame.
+    /// With <paramref name="screenshotPath"/> (which needs <paramref name="maxFrames"/>) the last frame is saved as a PNG.
+    /// </summary>
+    /// <returns>False when a screenshot was asked for and not written.</returns>
+    public bool Run(Action<float> frame, int? maxFrames = null, string? screenshotPath = null)
+    {
+        if (screenshotPath is not null && maxFrames is null)
+            throw new ArgumentException("A screenshot is taken of the last frame, so it needs a frame count.", nameof(screenshotPath));
+        int framesRun = 0;
+        while (!window.ShouldClose)
+        {
+            // Update
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+            bool lastFrame = framesRun + 1 == maxFrames;
+            if (lastFrame && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
+            float deltaSeconds = Raylib.GetFrameTime();
+            audio.Update(deltaSeconds);
+
+            // Draw (the frame draws its own picture)
+            frame(deltaSeconds);
+            framesRun++;
+            if (lastFrame) break;
+        }
+        if (screenshotPath is null) return true;
+        if (framesRun < maxFrames) log($"The window closed after {framesRun} of {maxFrames} frames; no screenshot was taken.");
+        else if (renderer.IsCapturePending) log("The last frame never reached EndFrame; no screenshot was taken.");
+        return renderer.CaptureSucceeded;
+    }
+
+    // Shutdown
+    public void Dispose()
+    {
+        audio.Dispose();
+        renderer.Dispose();
+        window.Dispose();
+    }
+}
