@@ -15,11 +15,18 @@ public sealed class ManualClock : IClock
 
     public TimeSpan UtcOffset { get; }
 
-    /// <summary>Moves the clock by a number of seconds, rounded to the nearest tick; negative moves it back.</summary>
-    public void Advance(float seconds) => Now = Clamp(Now.Ticks + (long)Math.Round(seconds * (double)TimeSpan.TicksPerSecond));
+    /// <summary>
+    /// Moves the clock by a number of seconds, rounded to the nearest tick; negative moves it back. A jump past the ends
+    /// of the calendar stops there, and a step that is not a number is ignored.
+    /// </summary>
+    public void Advance(float seconds)
+    {
+        if (float.IsNaN(seconds)) return;
+        // The step is rounded on its own: added to today's tick count, a double would lose some hundred ticks.
+        var step = Math.Round(seconds * (double)TimeSpan.TicksPerSecond);
+        var room = step >= 0 ? DateTime.MaxValue.Ticks - Now.Ticks : DateTime.MinValue.Ticks - Now.Ticks;
+        Now = new DateTime(Now.Ticks + (Math.Abs(step) >= Math.Abs((double)room) ? room : (long)step));
+    }
 
     public void Set(DateTime moment) => Now = moment;
-
-    // A far jump saturates at the ends of the calendar instead of throwing.
-    static DateTime Clamp(long ticks) => new(Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks));
 }
