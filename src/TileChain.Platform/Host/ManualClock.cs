@@ -27,6 +27,4 @@ public sealed class ManualClock : IClock
         var room = step >= 0 ? DateTime.MaxValue.Ticks - Now.Ticks : DateTime.MinValue.Ticks - Now.Ticks;
         Now = new DateTime(Now.Ticks + (Math.Abs(step) >= Math.Abs((double)room) ? room : (long)step));
     }
-
-    public void Set(DateTime moment) => Now = moment;
 }

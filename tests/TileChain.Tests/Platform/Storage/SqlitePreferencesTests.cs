@@ -30,6 +30,8 @@ public sealed class SqlitePreferencesTests : IDisposable
     public void Values_survive_a_reopen_with_their_kinds()
     {
         WriteSample();
+        // A clean close folds the journal back into the database file.
+        Assert.Equal([DbPath], Directory.GetFiles(folder.Path));
 
         using var reopened = Open();
         Assert.True(reopened.IsPersistent);
@@ -129,6 +131,7 @@ public sealed class SqlitePreferencesTests : IDisposable
             second.SetInt("num_lives", 2);
             second.SetInt("num_coins", 90);
             first.SetString("next_life_time", "123");
+            Assert.True(File.Exists(DbPath + "-wal"), "writes go through the WAL journal");
             using var third = Open();
             Assert.Equal(90, third.GetInt("num_coins"));
             Assert.Equal("123", third.GetString("next_life_time"));
