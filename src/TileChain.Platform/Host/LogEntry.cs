@@ -1,0 +1,3 @@
+namespace TileChain.Platform.Host;
+
+public readonly record struct LogEntry(LogLevel Level, string Message);

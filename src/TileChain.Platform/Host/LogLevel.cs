@@ -1,0 +1,8 @@
+namespace TileChain.Platform.Host;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

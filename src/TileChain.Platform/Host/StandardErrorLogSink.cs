@@ -1,0 +1,20 @@
+namespace TileChain.Platform.Host;
+
+/// <summary>
+/// Writes each message as it is, without level or time, so a tool reading standard error sees exactly the line
+/// the game meant (the black-box mode's last line names a file first).
+/// </summary>
+public sealed class StandardErrorLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        try
+        {
+            Console.Error.WriteLine(message);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to report to.
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace TileChain.Platform.Storage;
+
+public enum PreferenceKind
+{
+    Int,
+    Text,
+}
