@@ -1,0 +1,123 @@
+using System.Globalization;
+
+namespace TileChain.Game.BlackBox;
+
+/// <summary>Reads a black-box script: one command a line, '#' starts a comment, blank lines are skipped.</summary>
+public static class ScriptParser
+{
+    public static readonly IReadOnlySet<string> ButtonNames = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Close", "Play", "Replay", "Continue", "Quit", "Buy", "Restart", "Accept", "Pause",
+        "Music", "Sound", "Refill", "Crusher", "Bomb", "Swap", "ColorBomb",
+    };
+
+    /// <summary>Parses every line; the first bad one is reported as "FILE: line N: what is wrong".</summary>
+    public static IReadOnlyList<ScriptCommand> Parse(string text, string fileName)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            commands.Add(ParseLine(words, i + 1, fileName));
+        }
+        return commands;
+    }
+
+    static ScriptCommand ParseLine(string[] w, int line, string file)
+    {
+        string Fail(string message) => throw new ScriptException($"{file}: line {line}: {message}");
+        void Arity(int n)
+        {
+            if (w.Length - 1 != n) Fail($"'{w[0]}' takes {n} argument{(n == 1 ? "" : "s")}, got {w.Length - 1}");
+        }
+        int Int(string s, string what) =>
+            int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : throw new ScriptException($"{file}: line {line}: {what} '{s}' is not an integer");
+        double Number(string s, string what) =>
+            double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)
+                ? v
+                : throw new ScriptException($"{file}: line {line}: {what} '{s}' is not a number");
+
+        switch (w[0])
+        {
+            case "press":
+            case "move":
+            case "tap":
+                Arity(2);
+                var verb = w[0] switch { "press" => ScriptVerb.Press, "move" => ScriptVerb.Move, _ => ScriptVerb.Tap };
+                return new ScriptCommand(line, verb) { X = Int(w[1], "X"), Y = Int(w[2], "Y") };
+            case "release":
+                Arity(0);
+                return new ScriptCommand(line, ScriptVerb.Release);
+            case "chain":
+            {
+                if (w.Length < 2) Fail("'chain' needs at least one cell X,Y");
+                var cells = new List<(int, int)>();
+                foreach (var cell in w.Skip(1))
+                {
+                    var parts = cell.Split(',');
+                    if (parts.Length != 2) Fail($"cell '{cell}' is not X,Y");
+                    cells.Add((Int(parts[0], "X"), Int(parts[1], "Y")));
+                }
+                return new ScriptCommand(line, ScriptVerb.Chain) { Cells = cells };
+            }
+            case "frames":
+            {
+                Arity(1);
+                var n = Int(w[1], "frame count");
+                if (n < 0) Fail($"frame count {n} is negative");
+                return new ScriptCommand(line, ScriptVerb.Frames) { Count = n };
+            }
+            case "wait":
+            {
+                Arity(1);
+                var s = Number(w[1], "seconds");
+                if (s < 0) Fail($"seconds {w[1]} is negative");
+                if (s > 24 * 3600) Fail($"seconds {w[1]} is more than a day");
+                return new ScriptCommand(line, ScriptVerb.Wait) { Seconds = s };
+            }
+            case "settle":
+                Arity(0);
+                return new ScriptCommand(line, ScriptVerb.Settle);
+            case "close":
+                Arity(0);
+                return new ScriptCommand(line, ScriptVerb.Close);
+            case "click":
+                Arity(1);
+                if (!ButtonNames.Contains(w[1])) Fail($"unknown button '{w[1]}'");
+                return new ScriptCommand(line, ScriptVerb.Click) { Name = w[1] };
+            case "booster":
+                Arity(3);
+                if (!Enum.TryParse<Model.BoosterType>(w[3], ignoreCase: false, out var type) || !Enum.IsDefined(type) || int.TryParse(w[3], out _))
+                    Fail($"unknown booster type '{w[3]}'");
+                return new ScriptCommand(line, ScriptVerb.Booster) { X = Int(w[1], "X"), Y = Int(w[2], "Y"), Name = w[3] };
+            case "pref-int":
+                Arity(2);
+                return new ScriptCommand(line, ScriptVerb.PrefInt) { Name = w[1], Count = Int(w[2], "value") };
+            case "pref-text":
+                if (w.Length < 3) Fail("'pref-text' takes a key and a text");
+                return new ScriptCommand(line, ScriptVerb.PrefText) { Name = w[1], Text = string.Join(' ', w.Skip(2)) };
+            case "pref-delete":
+                Arity(1);
+                return new ScriptCommand(line, ScriptVerb.PrefDelete) { Name = w[1] };
+            case "clock":
+            {
+                Arity(1);
+                var s = Number(w[1], "seconds");
+                if (Math.Abs(s) > 1e10) Fail($"clock step {w[1]} is out of range");
+                return new ScriptCommand(line, ScriptVerb.Clock) { Seconds = s };
+            }
+            case "dump":
+                Arity(0);
+                return new ScriptCommand(line, ScriptVerb.Dump);
+            default:
+                throw new ScriptException($"{file}: line {line}: unknown command '{w[0]}'");
+        }
+    }
+}
+
+public sealed class ScriptException(string message) : Exception(message);
