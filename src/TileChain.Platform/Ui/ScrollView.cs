@@ -69,7 +69,8 @@ public sealed class ScrollView : Behaviour, IDragTarget, IScrollTarget
         if (Content is null) return;
         IsDragging = true;
         velocity = Vector2.Zero;
-        dragStartPointer = Viewport.ScreenToLocal(pointer.ScreenPosition);
+        // From the press, so the content keeps up with the pointer over the threshold distance too.
+        dragStartPointer = Viewport.ScreenToLocal(pointer.PressScreenPosition);
         dragStartContent = Content.AnchoredPosition;
         previousContentPosition = dragStartContent;
     }
@@ -116,6 +117,9 @@ public sealed class ScrollView : Behaviour, IDragTarget, IScrollTarget
             return;
         }
         var offset = BoundsOffset(Vector2.Zero);
+        // Rect arithmetic leaves crumbs; a content at its bound must rest, not spring every frame.
+        if (MathF.Abs(offset.X) < SettledDistance) offset.X = 0f;
+        if (MathF.Abs(offset.Y) < SettledDistance) offset.Y = 0f;
         if (offset == Vector2.Zero && velocity == Vector2.Zero) return;
         position.X = Settle(position.X, offset.X, ref velocity.X, Horizontal, deltaSeconds);
         position.Y = Settle(position.Y, offset.Y, ref velocity.Y, Vertical, deltaSeconds);
