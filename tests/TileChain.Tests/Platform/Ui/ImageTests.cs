@@ -50,6 +50,24 @@ public class ImageTests
     }
 
     [Theory]
+    [InlineData(FillOrigin.Top, true, "ring -90..0")]
+    [InlineData(FillOrigin.Top, false, "ring -180..-90")]
+    [InlineData(FillOrigin.Right, true, "ring 0..90")]
+    public void A_plain_radial_fill_is_a_pie_cut_to_the_rect(FillOrigin origin, bool clockwise, string ring)
+    {
+        var ui = new UiFixture();
+        var timer = ui.Box("timer", 100f, 100f, 200f, 100f);
+        timer.FillMethod = FillMethod.Radial360;
+        timer.FillOrigin = origin;
+        timer.FillClockwise = clockwise;
+        timer.FillAmount = 0.25f;
+
+        ui.Draw();
+
+        Assert.Equal(["clip (100,100,200,100)", ring, "unclip"], ui.Renderer.Calls);
+    }
+
+    [Theory]
     [InlineData(0.25f, FillOrigin.Top, true, 200f, 0f, 200f, 200f)]    // top-right quarter
     [InlineData(0.5f, FillOrigin.Top, true, 200f, 0f, 200f, 400f)]     // right half
     [InlineData(0.25f, FillOrigin.Top, false, 0f, 0f, 200f, 200f)]     // counter-clockwise: top-left quarter
