@@ -1,0 +1,8 @@
+namespace TileChain.Platform.Ui;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

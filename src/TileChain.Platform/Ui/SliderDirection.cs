@@ -1,0 +1,7 @@
+namespace TileChain.Platform.Ui;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    BottomToTop,
+}

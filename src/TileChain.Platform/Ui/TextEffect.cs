@@ -1,0 +1,9 @@
+namespace TileChain.Platform.Ui;
+
+/// <summary>A second pass under the text that keeps it readable over busy pictures.</summary>
+public enum TextEffect
+{
+    None,
+    Shadow,
+    Outline,
+}

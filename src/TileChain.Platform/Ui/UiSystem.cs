@@ -1,0 +1,232 @@
+using System.Numerics;
+using TileChain.Platform.Input;
+using TileChain.Platform.Rendering;
+using TileChain.Platform.Scene;
+
+namespace TileChain.Platform.Ui;
+
+/// <summary>
+/// Runs every canvas of a scene graph: routes the pointer to the top-most UI element under it and draws the
+/// canvases. Canvases are found among the active objects each frame (a canvas's subtree is its UI); the lowest
+/// sorting order is drawn first, equal orders in hierarchy order. The pointer goes to whatever was drawn last
+/// under it. A press on a raycast-target graphic takes the pointer until its release, and the host should then
+/// keep the press from the board (<see cref="PointerCaptured"/>).
+/// </summary>
+public sealed class UiSystem
+{
+    static readonly RectF NoClip = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
+    readonly SceneGraph graph;
+    readonly List<Canvas> canvases = new();
+    Graphic? hit;
+    IPointerTarget? hovered;
+    IPointerTarget? pressed;
+    IDragTarget? dragTarget;
+    bool captured;
+    bool releasedThisFrame;
+    bool dragging;
+    bool eligibleForClick;
+    Vector2 pressPosition;
+    Vector2 lastPosition;
+
+    public UiSystem(SceneGraph graph) => this.graph = graph;
+
+    /// <summary>Screen pixels the pointer must move before a press becomes a drag (and stops being a click).</summary>
+    public float DragThresholdPixels { get; set; } = 10f;
+
+    /// <summary>True from the frame of a press on a UI element through the frame of its release.</summary>
+    public bool PointerCaptured => captured || releasedThisFrame;
+
+    /// <summary>The raycast-target graphic under the pointer this frame, if any.</summary>
+    public Graphic? HitGraphic => hit;
+
+    public bool IsPointerOverUi => hit is not null;
+
+    /// <summary>Call once per frame before the board reads the pointer; returns <see cref="PointerCaptured"/>.</summary>
+    public bool ProcessInput(PointerState pointer, int screenWidth, int screenHeight)
+    {
+        releasedThisFrame = false;
+        CollectCanvases(screenWidth, screenHeight);
+        hit = Raycast(pointer.Position);
+        var position = pointer.Position;
+        UpdateHover(FindHandler<IPointerTarget>(hit));
+
+        // A release the device never reported (focus lost mid-press) ends the old press without a click.
+        if (captured && (pointer.WentDown || !pointer.IsHeld && !pointer.WentUp)) EndPress(position, allowClick: false);
+        if (pointer.WentDown && hit is not null) BeginPress(position);
+        if (captured && position != lastPosition) Move(position);
+        if (pointer.WheelDelta != 0f && hit is not null) FindHandler<IScrollTarget>(hit)?.OnScroll(pointer.WheelDelta);
+        if (captured && pointer.WentUp) EndPress(position, allowClick: true);
+
+        lastPosition = position;
+        return PointerCaptured;
+    }
+
+    /// <summary>Draws every active canvas; allocates nothing.</summary>
+    public void Draw(IRenderer renderer, int screenWidth, int screenHeight)
+    {
+        CollectCanvases(screenWidth, screenHeight);
+        foreach (var canvas in canvases)
+        {
+            var toScreen = canvas.ReferenceToScreenMatrix;
+            Walk(canvas.Owner, Canvas.ReferenceRect, toScreen, canvas, NoClip, 1f, renderer, default);
+        }
+    }
+
+    void CollectCanvases(int screenWidth, int screenHeight)
+    {
+        canvases.Clear();
+        var roots = graph.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
+        // Insertion sort: stable, so equal orders keep hierarchy order, and no allocation.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortingOrder > canvas.SortingOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = canvas;
+        }
+        foreach (var canvas in canvases) canvas.SetScreenSize(screenWidth, screenHeight);
+    }
+
+    void CollectCanvases(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true } canvas)
+        {
+            canvases.Add(canvas);
+            return;
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectCanvases(children[i].Owner);
+    }
+
+    Graphic? Raycast(Vector2 point)
+    {
+        hit = null;
+        foreach (var canvas in canvases)
+            Walk(canvas.Owner, Canvas.ReferenceRect, canvas.ReferenceToScreenMatrix, canvas, NoClip, 1f, null, point);
+        return hit;
+    }
+
+    /// <summary>
+    /// Lays out one object and visits its subtree in drawing order. With a renderer it draws; without one it
+    /// raycasts, keeping the last (top-most) graphic under <paramref name="point"/> in <see cref="hit"/>.
+    /// </summary>
+    void Walk(SceneObject obj, in RectF parentRect, in Matrix3x2 parentToScreen, Canvas canvas, in RectF clip,
+        float parentAlpha, IRenderer? renderer, Vector2 point)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var alpha = parentAlpha;
+        if (obj.GetBehaviour<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            if (renderer is null && !group.BlocksRaycasts) return;
+            alpha *= group.Alpha;
+        }
+        if (renderer is not null && alpha <= 0f) return;
+
+        var rect = parentRect;
+        var toScreen = parentToScreen;
+        if (obj != canvas.Owner && obj.GetBehaviour<RectTransform>() is { } rectTransform)
+        {
+            rectTransform.Resolve(parentRect, parentToScreen, canvas);
+            rect = rectTransform.LayoutRect;
+            toScreen = rectTransform.ToScreen;
+        }
+
+        var context = new UiDrawContext(rect, toScreen, alpha, clip);
+        var behaviours = obj.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
+            if (renderer is not null) graphic.Draw(renderer, context);
+            else if (graphic.RaycastTarget && clip.Contains(point) && context.ContainsScreenPoint(point)) hit = graphic;
+        }
+
+        var childClip = clip;
+        var clips = obj.GetBehaviour<ScrollView>() is { IsActiveAndEnabled: true };
+        if (clips)
+        {
+            childClip = UiDrawContext.Intersect(clip, context.ScreenBounds());
+            renderer?.PushClip(childClip);
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i].Owner, rect, toScreen, canvas, childClip, alpha, renderer, point);
+        if (clips) renderer?.PopClip();
+    }
+
+    void UpdateHover(IPointerTarget? target)
+    {
+        if (target == hovered) return;
+        if (hovered is { IsActiveAndEnabled: true }) hovered.OnPointerExit();
+        hovered = target;
+        target?.OnPointerEnter();
+    }
+
+    void BeginPress(Vector2 position)
+    {
+        captured = true;
+        pressPosition = position;
+        lastPosition = position;
+        eligibleForClick = true;
+        dragging = false;
+        pressed = FindHandler<IPointerTarget>(hit);
+        dragTarget = FindHandler<IDragTarget>(hit);
+        var pointer = new UiPointerEvent(position, Vector2.Zero, position);
+        pressed?.OnPointerDown(pointer);
+        if (dragTarget is { UsesDragThreshold: false })
+        {
+            dragging = true;
+            dragTarget.OnBeginDrag(pointer);
+        }
+    }
+
+    void Move(Vector2 position)
+    {
+        if (dragTarget is null || !dragTarget.IsActiveAndEnabled) return;
+        var pointer = new UiPointerEvent(position, position - lastPosition, pressPosition);
+        var beyondThreshold = Vector2.Distance(position, pressPosition) > DragThresholdPixels;
+        if (beyondThreshold) eligibleForClick = false;
+        if (!dragging)
+        {
+            if (!beyondThreshold) return;
+            dragging = true;
+            dragTarget.OnBeginDrag(pointer);
+        }
+        dragTarget.OnDrag(pointer);
+    }
+
+    void EndPress(Vector2 position, bool allowClick)
+    {
+        var pointer = new UiPointerEvent(position, position - lastPosition, pressPosition);
+        if (pressed is { IsActiveAndEnabled: true })
+        {
+            pressed.OnPointerUp(pointer);
+            if (allowClick && eligibleForClick && FindHandler<IPointerTarget>(hit) == pressed) pressed.OnPointerClick(pointer);
+        }
+        if (dragging && dragTarget is { IsActiveAndEnabled: true }) dragTarget.OnEndDrag(pointer);
+        pressed = null;
+        dragTarget = null;
+        dragging = false;
+        captured = false;
+        releasedThisFrame = true;
+    }
+
+    /// <summary>The nearest active, enabled handler of the kind at or above the graphic.</summary>
+    static T? FindHandler<T>(Graphic? from) where T : class, IUiHandler
+    {
+        if (from is null) return null;
+        for (var t = from.Owner.Transform; t is not null; t = t.Parent)
+        {
+            var behaviours = t.Owner.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
+                if (behaviours[i] is T handler && handler.IsActiveAndEnabled) return handler;
+        }
+        return null;
+    }
+}

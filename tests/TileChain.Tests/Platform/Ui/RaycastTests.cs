@@ -1,0 +1,81 @@
+using System.Numerics;
+using TileChain.Platform.Ui;
+
+namespace TileChain.Tests.Platform.Ui;
+
+public class RaycastTests
+{
+    [Fact]
+    public void The_last_drawn_graphic_under_the_pointer_wins()
+    {
+        var ui = new UiFixture();
+        ui.Box("back", 0f, 0f, 400f, 400f);
+        var front = ui.Box("front", 100f, 100f, 100f, 100f);
+        var label = ui.Graph.Create("label", front.Owner.Transform).AddBehaviour<Label>();
+        label.RectTransform.Stretch();
+
+        ui.MoveTo(150f, 150f);
+
+        Assert.Same(front, ui.Ui.HitGraphic); // labels are not raycast targets by default
+    }
+
+    [Fact]
+    public void A_higher_sorting_order_wins_over_hierarchy_order()
+    {
+        var ui = new UiFixture();
+        var overlay = ui.AddCanvas("Overlay", 10);
+        var top = ui.Box("overlay box", 0f, 0f, 200f, 200f, overlay.Owner);
+        ui.Box("later in hierarchy, lower canvas", 0f, 0f, 200f, 200f, ui.AddCanvas("Later", 5).Owner);
+
+        ui.MoveTo(50f, 50f);
+
+        Assert.Same(top, ui.Ui.HitGraphic);
+    }
+
+    [Fact]
+    public void Inactive_objects_disabled_graphics_and_non_blocking_groups_let_the_pointer_through()
+    {
+        var ui = new UiFixture();
+        var back = ui.Box("back", 0f, 0f, 400f, 400f);
+        ui.Box("inactive", 0f, 0f, 400f, 400f).Owner.SetActive(false);
+        ui.Box("disabled", 0f, 0f, 400f, 400f).Enabled = false;
+        ui.Box("not a target", 0f, 0f, 400f, 400f).RaycastTarget = false;
+        var passThrough = ui.Box("pass-through", 0f, 0f, 400f, 400f);
+        passThrough.Owner.AddBehaviour<CanvasGroup>().BlocksRaycasts = false;
+        ui.Box("child of pass-through", 0f, 0f, 100f, 100f, passThrough.Owner);
+
+        ui.MoveTo(50f, 50f);
+
+        Assert.Same(back, ui.Ui.HitGraphic);
+    }
+
+    [Fact]
+    public void Content_scrolled_out_of_the_viewport_cannot_be_hit()
+    {
+        var ui = new UiFixture();
+        var viewport = ui.Box("viewport", 0f, 100f, 400f, 200f);
+        var scroll = viewport.Owner.AddBehaviour<ScrollView>();
+        var content = ui.Box("content", 0f, 0f, 400f, 1000f, viewport.Owner);
+        scroll.Content = content.RectTransform;
+
+        ui.MoveTo(50f, 350f); // on the content, below the viewport
+
+        Assert.Null(ui.Ui.HitGraphic);
+        ui.MoveTo(50f, 150f);
+        Assert.Same(content, ui.Ui.HitGraphic);
+    }
+
+    [Fact]
+    public void A_scaled_element_is_hit_where_it_is_drawn()
+    {
+        var ui = new UiFixture(1440, 2560);
+        var box = ui.Box("box", 200f, 200f, 200f, 200f);
+        box.RectTransform.Pivot = new Vector2(0.5f, 0.5f); // centred on (200, 200)
+        box.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f); // now covers 150..250 in reference units
+
+        ui.MoveTo(2 * 120f, 2 * 120f);
+        Assert.Null(ui.Ui.HitGraphic);
+        ui.MoveTo(2 * 160f, 2 * 160f);
+        Assert.Same(box, ui.Ui.HitGraphic);
+    }
+}
