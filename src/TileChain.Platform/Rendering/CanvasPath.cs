@@ -216,11 +216,15 @@ public sealed class CanvasPath
     {
         var steps = ArcSteps(Math.Max(radiusX, radiusY), MathF.Abs(sweep));
         var (rotationSin, rotationCos) = MathF.SinCos(rotation);
+        // Corners on the true curve would cut inside it along every chord; pushing them out a little makes the
+        // flattened shape straddle the curve, so filled circles keep their true area. Open arcs keep exact ends.
+        var straddle = 3f / (2f + MathF.Cos(MathF.Abs(sweep) / steps * 0.5f));
         var last = includeEnd ? steps : steps - 1;
         for (var i = 0; i <= last; i++)
         {
             var (sin, cos) = MathF.SinCos(start + sweep * i / steps);
-            var local = new Vector2(cos * radiusX, sin * radiusY);
+            var push = includeEnd && (i == 0 || i == steps) ? 1f : straddle;
+            var local = new Vector2(cos * radiusX, sin * radiusY) * push;
             LineTo(center + new Vector2(local.X * rotationCos - local.Y * rotationSin, local.X * rotationSin + local.Y * rotationCos));
         }
     }
