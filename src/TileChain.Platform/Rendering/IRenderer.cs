@@ -31,6 +31,12 @@ public interface IRenderer
     void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color);
     Vector2 MeasureText(ReadOnlySpan<char> text, float size);
 
+    /// <summary>
+    /// Frees whatever the backend made for a sprite that will not be drawn again (a rebuilt board frame, say).
+    /// Drawing the sprite later simply rasterises it anew.
+    /// </summary>
+    void ReleaseSprite(Sprite sprite) => sprite.BackendTexture = null;
+
     /// <summary>Limits drawing to a rectangle until the matching <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);
     void PopClip();

@@ -7,6 +7,7 @@ namespace TileChain.Platform.Rendering;
 public sealed class Sprite
 {
     readonly Func<PixelImage> rasterise;
+    Sprite? mirroredX;
 
     public Sprite(string name, int pixelWidth, int pixelHeight, Func<PixelImage> rasterise)
     {
@@ -24,6 +25,32 @@ public sealed class Sprite
     public object? BackendTexture { get; set; }
 
     public PixelImage Rasterise() => rasterise();
+
+    /// <summary>The same picture mirrored left to right; made once, on first use.</summary>
+    public Sprite MirroredX => mirroredX ??= new Sprite(Name + " (mirrored)", PixelWidth, PixelHeight, RasteriseMirrored) { mirroredX = this };
+
+    /// <summary>A sprite painted with a <see cref="PixelCanvas"/> of the given pixel size when it is rasterised.</summary>
+    public static Sprite FromCanvas(string name, int pixelWidth, int pixelHeight, Action<PixelCanvas> draw) =>
+        new(name, pixelWidth, pixelHeight, () =>
+        {
+            var canvas = new PixelCanvas(pixelWidth, pixelHeight);
+            draw(canvas);
+            return canvas.ToImage();
+        });
+
+    PixelImage RasteriseMirrored()
+    {
+        var source = Rasterise();
+        var mirrored = new PixelImage(source.Width, source.Height);
+        for (var y = 0; y < source.Height; y++)
+        for (var x = 0; x < source.Width; x++)
+        {
+            var from = (y * source.Width + x) * 4;
+            var to = (y * source.Width + source.Width - 1 - x) * 4;
+            source.Pixels.AsSpan(from, 4).CopyTo(mirrored.Pixels.AsSpan(to, 4));
+        }
+        return mirrored;
+    }
 
     public override string ToString() => Name;
 }

@@ -1,0 +1,7 @@
+namespace TileChain.Platform.Input;
+
+public enum ColliderShape
+{
+    Box,
+    Circle,
+}

@@ -1,0 +1,4 @@
+namespace TileChain.Platform.Rendering;
+
+/// <summary>One recorded call: its kind, the screen area it covers (a line's is from its start to its end) and its colour.</summary>
+public readonly record struct DrawCall(DrawKind Kind, RectF Area, Color Color, Sprite? Sprite = null, float RotationDegrees = 0f, string? Text = null);

@@ -1,0 +1,14 @@
+namespace TileChain.Platform.Rendering;
+
+public enum DrawKind
+{
+    Sprite,
+    SpriteRegion,
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+    Ring,
+    Line,
+    Triangle,
+    Text,
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+
+namespace TileChain.Platform.Rendering;
+
+/// <summary>
+/// A particle burst (plus an optional steady stream) simulated in world space: particles leave the object's position
+/// in a cone, fall under gravity, slow with drag, spin, shrink and fade over their life. The arrays are sized when
+/// the effect plays, so frames allocate nothing. It has its own random numbers and never touches the game's.
+/// </summary>
+public sealed class ParticleEffect : WorldDrawable
+{
+    static int nextSeed = 0x2545F491;
+
+    Particle[] particles = [];
+    int alive;
+    uint random;
+    float emitDebt;
+
+    public ParticleEffect() => Reseed(Interlocked.Increment(ref nextSeed));
+
+    /// <summary>Particles released at once by <see cref="Play"/>.</summary>
+    public int Count { get; set; } = 16;
+
+    /// <summary>Particles per second released while playing, until <see cref="Stop"/>; 0 for a burst only.</summary>
+    public float RatePerSecond { get; set; }
+
+    public float MinLifetime { get; set; } = 0.4f;
+    public float MaxLifetime { get; set; } = 0.8f;
+
+    /// <summary>World units per second.</summary>
+    public float MinSpeed { get; set; } = 1.5f;
+    public float MaxSpeed { get; set; } = 3.5f;
+
+    /// <summary>Centre of the emission cone, degrees counter-clockwise from +x (90 is up).</summary>
+    public float Direction { get; set; } = 90f;
+
+    /// <summary>Full width of the emission cone in degrees; 360 sprays all around.</summary>
+    public float Spread { get; set; } = 360f;
+
+    /// <summary>Particles start anywhere within this distance of the object.</summary>
+    public float EmitRadius { get; set; }
+
+    /// <summary>World units per second squared.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -6f);
+
+    /// <summary>How quickly particles lose speed: the fraction lost per second grows with it (0 keeps the speed).</summary>
+    public float Drag { get; set; } = 1.5f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>Colour at the end of life; null keeps <see cref="StartColor"/>.</summary>
+    public Color? EndColor { get; set; }
+
+    /// <summary>Part of the life (0..1) over which a particle fades in.</summary>
+    public float FadeInFraction { get; set; }
+
+    /// <summary>Point of the life (0..1) from which a particle fades out to nothing at its end.</summary>
+    public float FadeOutFrom { get; set; } = 0.4f;
+
+    /// <summary>Diameter in world units when born.</summary>
+    public float MinStartSize { get; set; } = 0.12f;
+    public float MaxStartSize { get; set; } = 0.24f;
+
+    /// <summary>Size at the end of life as a multiple of the start size.</summary>
+    public float EndSizeFactor { get; set; } = 0.3f;
+
+    /// <summary>Degrees per second, counter-clockwise; each particle picks one in the range and a random direction.</summary>
+    public float MinSpin { get; set; }
+    public float MaxSpin { get; set; }
+
+    /// <summary>Drawn for each particle, tinted; null draws round dots.</summary>
+    public Sprite? Sprite { get; set; }
+
+    public bool PlayOnEnable { get; set; } = true;
+
+    /// <summary>Seeds the effect's own random numbers, for repeatable bursts.</summary>
+    public void Reseed(int seed) => random = seed == 0 ? 0x9E3779B9u : (uint)seed;
+
+    /// <summary>Releasing particles, or some still alive.</summary>
+    public bool IsPlaying => IsEmitting || alive > 0;
+
+    public bool IsEmitting { get; private set; }
+
+    public int AliveCount => alive;
+
+    /// <summary>Releases a burst of <see cref="Count"/> and starts the stream, if any.</summary>
+    public void Play()
+    {
+        EnsureCapacity();
+        var origin = Transform.Position;
+        for (var i = 0; i < Count; i++) Emit(new Vector2(origin.X, origin.Y));
+        IsEmitting = RatePerSecond > 0f;
+        emitDebt = 0f;
+    }
+
+    /// <summary>Stops releasing particles; those alive finish their lives.</summary>
+    public void Stop() => IsEmitting = false;
+
+    /// <summary>Removes every particle at once.</summary>
+    public void Clear()
+    {
+        alive = 0;
+        IsEmitting = false;
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnEnable) Play();
+    }
+
+    protected internal override void OnDisable() => Clear();
+
+    protected internal override void Update(float deltaSeconds)
+    {
+        if (deltaSeconds <= 0f) return;
+        if (IsEmitting)
+        {
+            emitDebt += RatePerSecond * deltaSeconds;
+            var origin = Transform.Position;
+            while (emitDebt >= 1f)
+            {
+                emitDebt -= 1f;
+                Emit(new Vector2(origin.X, origin.Y));
+            }
+        }
+        var damping = Drag > 0f ? MathF.Exp(-Drag * deltaSeconds) : 1f;
+        for (var i = 0; i < alive;)
+        {
+            ref var p = ref particles[i];
+            p.Age += deltaSeconds;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--alive];
+                continue;
+            }
+            p.Velocity = (p.Velocity + Gravity * deltaSeconds) * damping;
+            p.Position += p.Velocity * deltaSeconds;
+            p.Rotation += p.Spin * deltaSeconds;
+            i++;
+        }
+    }
+
+    public override void Draw(IRenderer renderer, Camera camera)
+    {
+        var ppu = camera.PixelsPerUnit(renderer.ScreenHeight);
+        var endColor = EndColor ?? StartColor;
+        for (var i = 0; i < alive; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var life = p.Age / p.Lifetime;
+            var color = Color.Lerp(StartColor, endColor, life);
+            var alpha = color.Alpha01 * Fade(life);
+            if (alpha <= 0f) continue;
+            color = color.WithAlpha(alpha);
+            var diameter = p.StartSize * (1f + (EndSizeFactor - 1f) * life) * ppu;
+            if (diameter < 0.5f) continue;
+            var center = camera.WorldToScreen(p.Position, renderer.ScreenWidth, renderer.ScreenHeight);
+            if (Sprite is null) renderer.DrawCircle(center, diameter * 0.5f, color);
+            else renderer.DrawSprite(Sprite, RectF.FromCenter(center, new Vector2(diameter, diameter)), -p.Rotation, color);
+        }
+    }
+
+    float Fade(float life)
+    {
+        if (FadeInFraction > 0f && life < FadeInFraction) return life / FadeInFraction;
+        if (life <= FadeOutFrom || FadeOutFrom >= 1f) return 1f;
+        var t = (life - FadeOutFrom) / (1f - FadeOutFrom);
+        // Ease in: a particle stays visible most of the way, then goes.
+        return 1f - t * t;
+    }
+
+    void EnsureCapacity()
+    {
+        var needed = Math.Max(Count, 0) + (int)MathF.Ceiling(Math.Max(RatePerSecond, 0f) * Math.Max(MaxLifetime, MinLifetime)) + 1;
+        if (particles.Length >= needed) return;
+        var grown = new Particle[needed];
+        Array.Copy(particles, grown, alive);
+        particles = grown;
+    }
+
+    void Emit(Vector2 origin)
+    {
+        // A full array drops the particle rather than growing in the middle of a frame.
+        if (alive == particles.Length) return;
+        var angle = (Direction + (NextFloat() - 0.5f) * Spread) * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(angle);
+        var offset = Vector2.Zero;
+        if (EmitRadius > 0f)
+        {
+            var (offsetSin, offsetCos) = MathF.SinCos(NextFloat() * 2f * MathF.PI);
+            offset = new Vector2(offsetCos, offsetSin) * (EmitRadius * MathF.Sqrt(NextFloat()));
+        }
+        var spin = Range(MinSpin, MaxSpin);
+        particles[alive++] = new Particle
+        {
+            Position = origin + offset,
+            Velocity = new Vector2(cos, sin) * Range(MinSpeed, MaxSpeed),
+            Lifetime = Math.Max(Range(MinLifetime, MaxLifetime), 1e-3f),
+            StartSize = Range(MinStartSize, MaxStartSize),
+            Rotation = NextFloat() * 360f,
+            Spin = NextFloat() < 0.5f ? -spin : spin,
+        };
+    }
+
+    float Range(float min, float max) => min + (max - min) * NextFloat();
+
+    // xorshift32: small, fast and private to this effect.
+    float NextFloat()
+    {
+        var x = random;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        random = x;
+        return (x >> 8) * (1f / 16777216f);
+    }
+
+    struct Particle
+    {
+        public Vector2 Position;
+        public Vector2 Velocity;
+        public float Age;
+        public float Lifetime;
+        public float StartSize;
+        public float Rotation;
+        public float Spin;
+    }
+}

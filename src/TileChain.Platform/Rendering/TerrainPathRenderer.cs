@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace TileChain.Platform.Rendering;
+
+/// <summary>
+/// Draws a closed outline (the board's border) as a rounded frame: an optional fill, a soft outer shadow and a thick
+/// border line. Points are in the object's local space, scaled by the transform (its rotation is not applied).
+/// <see cref="Rebuild"/> bakes the frame into one sprite, so each frame costs a single sprite draw.
+/// </summary>
+public sealed class TerrainPathRenderer : WorldDrawable
+{
+    const int MaxBakeSize = 2048;
+
+    readonly List<Vector2> points = new();
+    readonly List<Sprite> retired = new();
+    Vector2[] bakedCorners = [];
+    BakeSettings bakedSettings;
+    Vector2 bakedCenter;
+    Vector2 bakedSize;
+
+    public IReadOnlyList<Vector2> Points => points;
+
+    /// <summary>World units across the border line.</summary>
+    public float BorderWidth { get; set; } = 0.14f;
+
+    /// <summary>How far outside the outline the middle of the border line runs; half the width keeps the line off the tiles.</summary>
+    public float BorderOffset { get; set; } = 0.07f;
+
+    /// <summary>World units; corners of short edges get smaller arcs.</summary>
+    public float CornerRadius { get; set; } = 0.25f;
+
+    public Color BorderColor { get; set; } = Color.White;
+
+    /// <summary>Inside of the frame; transparent for none.</summary>
+    public Color FillColor { get; set; } = Color.Transparent;
+
+    /// <summary>Transparent for no shadow.</summary>
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 110);
+
+    /// <summary>World units over which the shadow's edge fades.</summary>
+    public float ShadowBlur { get; set; } = 0.25f;
+
+    /// <summary>World units; y is up, so a negative y drops the shadow below the frame.</summary>
+    public Vector2 ShadowOffset { get; set; } = new(0f, -0.08f);
+
+    /// <summary>Texture pixels per world unit of the baked frame (lowered for a frame too large to bake).</summary>
+    public float BakePixelsPerUnit { get; set; } = 64f;
+
+    /// <summary>The frame as last baked; null before the first <see cref="Rebuild"/> or for fewer than three points.</summary>
+    public Sprite? BakedSprite { get; private set; }
+
+    public void ClearPoints() => points.Clear();
+
+    /// <summary>Appends a corner and returns its index.</summary>
+    public int AddPoint(Vector2 localPoint)
+    {
+        points.Add(localPoint);
+        return points.Count - 1;
+    }
+
+    public void RemovePointAt(int index)
+    {
+        if ((uint)index < (uint)points.Count) points.RemoveAt(index);
+    }
+
+    /// <summary>Bakes the frame from the current points and look. An unchanged frame keeps its sprite.</summary>
+    public void Rebuild()
+    {
+        var scale = Transform.LossyScale;
+        var corners = new List<Vector2>(points.Count);
+        foreach (var p in points)
+            if (float.IsFinite(p.X) && float.IsFinite(p.Y)) corners.Add(p * new Vector2(scale.X, scale.Y));
+        var settings = new BakeSettings(BorderWidth, BorderOffset, CornerRadius, BorderColor, FillColor, ShadowColor, ShadowBlur, ShadowOffset, BakePixelsPerUnit);
+        if (BakedSprite is not null && settings == bakedSettings && System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners).SequenceEqual(bakedCorners)) return;
+        if (BakedSprite is not null) retired.Add(BakedSprite);
+        bakedCorners = corners.ToArray();
+        bakedSettings = settings;
+        BakedSprite = bakedCorners.Length >= 3 ? Bake(bakedCorners, settings) : null;
+    }
+
+    public override void Draw(IRenderer renderer, Camera camera)
+    {
+        if (retired.Count > 0)
+        {
+            foreach (var sprite in retired) renderer.ReleaseSprite(sprite);
+            retired.Clear();
+        }
+        if (BakedSprite is null) return;
+        var origin = Transform.Position;
+        var dest = camera.WorldToScreenRect(new Vector2(origin.X, origin.Y) + bakedCenter, bakedSize, renderer.ScreenWidth, renderer.ScreenHeight);
+        renderer.DrawSprite(BakedSprite, dest, 0f, Color.White);
+    }
+
+    Sprite Bake(Vector2[] corners, BakeSettings look)
+    {
+        var outline = OffsetOutward(corners, look.BorderOffset);
+        var shadowReach = look.ShadowColor.A > 0 ? Math.Max(look.ShadowBlur, 0f) * 1.5f + Math.Max(MathF.Abs(look.ShadowOffset.X), MathF.Abs(look.ShadowOffset.Y)) : 0f;
+        var margin = Math.Max(look.BorderWidth, 0f) * 0.5f + shadowReach + 2f / Math.Max(look.PixelsPerUnit, 1f);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in outline)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        min -= new Vector2(margin);
+        max += new Vector2(margin);
+        var size = max - min;
+        var ppu = Math.Clamp(look.PixelsPerUnit, 1f, MaxBakeSize / Math.Max(size.X, size.Y));
+        var pixelWidth = Math.Clamp((int)MathF.Ceiling(size.X * ppu), 1, MaxBakeSize);
+        var pixelHeight = Math.Clamp((int)MathF.Ceiling(size.Y * ppu), 1, MaxBakeSize);
+        bakedSize = new Vector2(pixelWidth, pixelHeight) / ppu;
+        bakedCenter = min + bakedSize * 0.5f;
+
+        // World y is up and canvas y is down.
+        var pixelCorners = new Vector2[outline.Length];
+        for (var i = 0; i < outline.Length; i++)
+            pixelCorners[i] = new Vector2((outline[i].X - min.X) * ppu, (min.Y + bakedSize.Y - outline[i].Y) * ppu);
+        // The stroke outline turns clockwise on screen; the fill must too, so the shadow's non-zero union holds.
+        if (SignedArea(pixelCorners) < 0f) Array.Reverse(pixelCorners);
+
+        return Sprite.FromCanvas($"{Owner.Name} frame", pixelWidth, pixelHeight, canvas =>
+        {
+            var frame = new CanvasPath().AddRoundedPolygon(pixelCorners, look.CornerRadius * ppu);
+            var border = frame.StrokeOutline(look.BorderWidth * ppu);
+            if (look.ShadowColor.A > 0)
+            {
+                var silhouette = new CanvasPath().AddPath(frame).AddPath(border);
+                canvas.Shadow(silhouette, look.ShadowColor, look.ShadowBlur * ppu, new Vector2(look.ShadowOffset.X, -look.ShadowOffset.Y) * ppu);
+            }
+            if (look.FillColor.A > 0) canvas.Fill(frame, look.FillColor);
+            if (look.BorderColor.A > 0) canvas.Fill(border, look.BorderColor);
+        });
+    }
+
+    /// <summary>Moves every edge outward by <paramref name="distance"/>, meeting at mitred corners.</summary>
+    static Vector2[] OffsetOutward(Vector2[] corners, float distance)
+    {
+        if (distance == 0f) return corners;
+        // With y up, a counter-clockwise outline has its outside on the right of each edge.
+        var side = SignedArea(corners) >= 0f ? 1f : -1f;
+        var moved = new Vector2[corners.Length];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var previous = corners[(i + corners.Length - 1) % corners.Length];
+            var corner = corners[i];
+            var next = corners[(i + 1) % corners.Length];
+            var normalIn = OutwardNormal(previous, corner, side);
+            var normalOut = OutwardNormal(corner, next, side);
+            var bisector = normalIn + normalOut;
+            if (bisector.LengthSquared() < 1e-8f)
+            {
+                moved[i] = corner + normalIn * distance;
+                continue;
+            }
+            bisector = Vector2.Normalize(bisector);
+            var cos = Vector2.Dot(bisector, normalIn == Vector2.Zero ? normalOut : normalIn);
+            moved[i] = corner + bisector * (distance / Math.Max(cos, 0.25f));
+        }
+        return moved;
+    }
+
+    static Vector2 OutwardNormal(Vector2 from, Vector2 to, float side)
+    {
+        var edge = to - from;
+        var length = edge.Length();
+        return length < 1e-6f ? Vector2.Zero : new Vector2(edge.Y, -edge.X) / length * side;
+    }
+
+    static float SignedArea(ReadOnlySpan<Vector2> corners)
+    {
+        var area = 0f;
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % corners.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        return area * 0.5f;
+    }
+
+    readonly record struct BakeSettings(
+        float BorderWidth, float BorderOffset, float CornerRadius, Color BorderColor, Color FillColor,
+        Color ShadowColor, float ShadowBlur, Vector2 ShadowOffset, float PixelsPerUnit);
+}

@@ -1,0 +1,14 @@
+using TileChain.Platform.Scene;
+
+namespace TileChain.Platform.Rendering;
+
+/// <summary>
+/// Anything drawn in world space. <see cref="WorldRenderer"/> draws active ones each frame, lowest
+/// <see cref="SortingOrder"/> first; equal orders keep their hierarchy order.
+/// </summary>
+public abstract class WorldDrawable : Behaviour
+{
+    public int SortingOrder { get; set; }
+
+    public abstract void Draw(IRenderer renderer, Camera camera);
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using TileChain.Platform.Input;
+using TileChain.Platform.Rendering;
+using TileChain.Platform.Scene;
+
+namespace TileChain.Tests.Platform.Input;
+
+public class Physics2DTests
+{
+    readonly SceneGraph graph = new();
+
+    public Physics2DTests()
+    {
+        var board = graph.Create("board");
+        Add("slot", "Slot", 0, new Vector2(0f, 0f), board);
+        Add("tile", "Tile", 2, new Vector2(0f, 0f), board);
+        Add("blocker", "Blocker", 9, new Vector2(0f, 0f), board);
+        Add("hidden tile", "Tile", 20, new Vector2(0f, 0f), board).SetActive(false);
+        Add("lower tile", "Tile", 1, new Vector2(1f, 0f), board);
+        Add("later tile", "Tile", 1, new Vector2(1f, 0f), board);
+        var big = Add("big slot", "Slot", 0, new Vector2(5f, 5f), board);
+        big.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+    }
+
+    SceneObject Add(string name, string layer, int order, Vector2 position, SceneObject parent)
+    {
+        var obj = graph.Create(name, parent.Transform);
+        obj.Layer = layer;
+        obj.Transform.LocalPosition = new Vector3(position, 0f);
+        obj.AddBehaviour<SpriteRenderer>().SortingOrder = order;
+        obj.AddBehaviour<Collider2D>();
+        return obj;
+    }
+
+    [Theory]
+    [InlineData("Tile", 0.2f, -0.4f, "tile")]
+    [InlineData("Tile,Slot", 0f, 0f, "tile")]
+    [InlineData("Slot", 0f, 0f, "slot")]
+    [InlineData("Blocker,Tile", 0f, 0f, "blocker")]
+    [InlineData("Tile", 1f, 0f, "later tile")]
+    [InlineData("Slot", 6.4f, 3.6f, "big slot")]
+    [InlineData("Tile", 0.6f, 0.6f, null)]
+    [InlineData("Default", 0f, 0f, null)]
+    public void Pick_returns_the_top_most_active_collider_on_the_named_layers(string layers, float x, float y, string? expected)
+    {
+        var hit = Physics2D.OverlapPoint(graph, new Vector2(x, y), LayerMask.Get(layers.Split(',')));
+
+        Assert.Equal(expected, hit?.Name);
+    }
+
+    [Fact]
+    public void Disabled_collider_and_inactive_parent_are_not_picked()
+    {
+        var tile = graph.Roots[0].Transform.Find("tile")!.Owner;
+        tile.GetBehaviour<Collider2D>()!.Enabled = false;
+        Assert.Equal("slot", Physics2D.OverlapPoint(graph, Vector2.Zero, LayerMask.Get("Tile", "Slot"))?.Name);
+
+        Assert.Equal("blocker", Physics2D.OverlapPoint(graph, Vector2.Zero, LayerMask.Everything)?.Name);
+        Assert.Null(Physics2D.OverlapPoint(graph, Vector2.Zero, default));
+
+        graph.Roots[0].SetActive(false);
+        Assert.Null(Physics2D.OverlapPoint(graph, Vector2.Zero, LayerMask.Everything));
+    }
+
+    [Fact]
+    public void Pick_allocates_nothing()
+    {
+        var mask = LayerMask.Get("Tile");
+        Physics2D.OverlapPoint(graph, Vector2.Zero, mask);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Physics2D.OverlapPoint(graph, new Vector2(i * 0.01f, 0f), mask);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
