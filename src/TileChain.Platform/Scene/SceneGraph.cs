@@ -142,6 +142,7 @@ public sealed class SceneGraph
     public void Update(float deltaSeconds)
     {
         Frame++;
+        using var current = Tweens.MakeCurrent();
         RunStarts();
         frameBuffer.Clear();
         frameBuffer.AddRange(updating);
@@ -151,6 +152,7 @@ public sealed class SceneGraph
 
     public void LateUpdate(float deltaSeconds)
     {
+        using var current = Tweens.MakeCurrent();
         frameBuffer.Clear();
         frameBuffer.AddRange(updating);
         foreach (var b in frameBuffer)

@@ -3,8 +3,8 @@ using TileChain.Platform.Scene;
 namespace TileChain.Platform.Timing;
 
 /// <summary>
-/// Runs the timed tasks of one scene graph. The host calls <see cref="Update"/> in the first step of the frame and
-/// <see cref="ResumeEndOfFrame"/> after drawing. A task started in a frame first counts time in the next one.
+/// Runs the timed tasks of one scene graph. The host calls <see cref="Update"/> in the first step of the frame, after
+/// <see cref="SceneGraph.Update"/> has begun it, and <see cref="ResumeEndOfFrame"/> after drawing. A task started in a frame first counts time in the next one.
 /// </summary>
 public sealed class TaskRunner
 {
@@ -56,6 +56,7 @@ public sealed class TaskRunner
     {
         if (sweeping) throw new InvalidOperationException("Timed tasks cannot be stepped from inside a timed task.");
         sweeping = true;
+        using var current = graph.Tweens.MakeCurrent();
         try
         {
             ListSweep.Run(tasks, ref step);

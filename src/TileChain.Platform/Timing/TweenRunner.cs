@@ -4,7 +4,8 @@ namespace TileChain.Platform.Timing;
 
 /// <summary>
 /// Plays the tweens and sequences of one scene graph; the host calls <see cref="Update"/> in the first step of the
-/// frame. Games on different threads each have their own graph, so nothing here is shared between threads; the
+/// frame, after <see cref="SceneGraph.Update"/> has begun it. While the graph runs behaviours, tasks or tweens, its
+/// runner is current; the host makes it current around the rest of the frame (the systems). Games on different threads each have their own graph, so nothing here is shared between threads; the
 /// ambient <see cref="Current"/> is per thread and lets game code write <c>Sequence.Create()</c>.
 /// </summary>
 public sealed class TweenRunner
@@ -44,8 +45,9 @@ public sealed class TweenRunner
     /// </summary>
     public void KillTweensOf(object target)
     {
-        foreach (var p in playing)
+        for (var i = 0; i < playing.Count; i++)
         {
+            var p = playing[i];
             if (!p.IsActive) continue;
             if (p.BelongsTo(target)) p.Halt();
             else if (p is Sequence sequence) sequence.KillTweensOf(target);

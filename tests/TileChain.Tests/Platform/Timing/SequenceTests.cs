@@ -63,7 +63,6 @@ public class SequenceTests
             created = graph.Frame;
             Sequence.Create().Call(() => Note("ran"));
         }
-        using var _ = graph.Tweens.MakeCurrent();
         var probe = graph.Create("probe").AddBehaviour(new Probe());
         switch (where)
         {
