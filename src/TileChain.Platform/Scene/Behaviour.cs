@@ -1,8 +1,11 @@
+using TileChain.Platform.Timing;
+
 namespace TileChain.Platform.Scene;
 
 /// <summary>
 /// A piece of behaviour on a scene object. Hooks run in this order: Awake (once, when the object is first active),
 /// OnEnable, Start (once, before the first Update), Update and LateUpdate each frame, OnDisable, OnDestroy.
+/// Timed tasks belong to the behaviour and end when its object is deactivated or destroyed.
 /// </summary>
 public abstract class Behaviour
 {
@@ -14,6 +17,7 @@ public abstract class Behaviour
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    internal int RunningTasks;
 
     /// <summary>A disabled behaviour gets no Update and no LateUpdate.</summary>
     public bool Enabled
@@ -39,4 +43,12 @@ public abstract class Behaviour
     protected internal virtual void OnDestroy() { }
 
     public T? GetBehaviour<T>() where T : class => Owner.GetBehaviour<T>();
+
+    /// <summary>Runs <paramref name="routine"/> at once up to its first wait; see <see cref="Wait"/> for what it may yield.</summary>
+    public TimedTask StartTask(IEnumerator<Wait?> routine) => Owner.Graph.Tasks.Start(this, routine);
+
+    /// <summary>Calls <paramref name="action"/> once, <paramref name="delaySeconds"/> from now (never before the next frame).</summary>
+    public TimedTask Invoke(Action action, float delaySeconds) => Owner.Graph.Tasks.Invoke(this, action, delaySeconds);
+
+    public void StopAllTasks() => Owner.Graph.Tasks.StopAll(this);
 }

@@ -1,7 +1,11 @@
+using System.Numerics;
+using TileChain.Platform.Timing;
+
 namespace TileChain.Platform.Scene;
 
 /// <summary>
-/// Owns every scene object and runs their behaviours. One graph per game; scenes are groups of root objects in it.
+/// Owns every scene object and runs their behaviours, timed tasks and tweens. One graph per game; scenes are groups
+/// of root objects in it. Nothing here is shared between graphs, so games on different threads never meet.
 /// </summary>
 public sealed class SceneGraph
 {
@@ -10,17 +14,56 @@ public sealed class SceneGraph
     readonly List<Behaviour> frameBuffer = new();
     readonly List<Behaviour> pendingStart = new();
 
-    public IReadOnlyList<SceneObject> Roots => roots;
-
-    /// <summary>The scene new root objects join; null means they survive scene changes.</summary>
-    public string? CurrentSceneName { get; set; }
-
-    public SceneObject Create(string name, Transform? parent = null)
+    public SceneGraph()
     {
-        var obj = new SceneObject(this, name) { SceneName = parent?.Owner.SceneName ?? CurrentSceneName };
+        Tasks = new TaskRunner(this);
+        Tweens = new TweenRunner(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+    public TaskRunner Tasks { get; }
+    public TweenRunner Tweens { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>Counts frames; <see cref="Update"/> begins each one. Work queued in a frame starts in the next.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>The scene new root objects join; null (before any load) means they survive scene changes.</summary>
+    public string? CurrentSceneName { get; internal set; }
+
+    public SceneObject Create(string name, Transform? parent = null) => Create(name, parent, building: false);
+
+    /// <summary>Builds a copy of <paramref name="template"/> under <paramref name="parent"/>, keeping the placement the recipe gives it.</summary>
+    public SceneObject Instantiate(SceneTemplate template, Transform? parent = null) => Instantiate(template, parent, null);
+
+    /// <summary>Builds a copy of <paramref name="template"/> under <paramref name="parent"/> at a world position.</summary>
+    public SceneObject Instantiate(SceneTemplate template, Vector3 position, Transform? parent = null) => Instantiate(template, parent, position);
+
+    SceneObject Instantiate(SceneTemplate template, Transform? parent, Vector3? position)
+    {
+        // The copy stays asleep while the recipe runs, so every Awake sees the finished subtree.
+        var obj = Create(template.Name, parent, building: true);
+        try
+        {
+            template.Build(obj);
+        }
+        catch
+        {
+            Destroy(obj);
+            throw;
+        }
+        if (position is { } p) obj.Transform.Position = p;
+        obj.FinishBuilding();
+        return obj;
+    }
+
+    SceneObject Create(string name, Transform? parent, bool building)
+    {
+        var obj = new SceneObject(this, name, CurrentSceneName, building);
         if (parent is null)
         {
-            roots.Add(obj);
+            AddRoot(obj);
             obj.RefreshHierarchy();
         }
         else obj.Transform.SetParent(parent);
@@ -35,19 +78,8 @@ public sealed class SceneGraph
         roots.Remove(obj);
     }
 
-    /// <summary>Keeps a root object alive across scene loads.</summary>
-    public void SurviveSceneChanges(SceneObject obj)
-    {
-        var root = obj;
-        while (root.Transform.Parent is not null) root = root.Transform.Parent.Owner;
-        SetSceneName(root, null);
-    }
-
-    static void SetSceneName(SceneObject obj, string? name)
-    {
-        obj.SceneName = name;
-        foreach (var child in obj.Transform.Children) SetSceneName(child.Owner, name);
-    }
+    /// <summary>Keeps the object's whole root subtree alive across scene loads.</summary>
+    public void SurviveSceneChanges(SceneObject obj) => obj.MarkSurvivor();
 
     /// <summary>Destroys every root object of a scene.</summary>
     public void DestroyScene(string sceneName)
@@ -67,7 +99,9 @@ public sealed class SceneGraph
         return null;
     }
 
-    internal bool IsRootActive(SceneObject obj) => roots.Contains(obj) || obj.Transform.Parent is null;
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
 
     internal void Activate(Behaviour b)
     {
@@ -104,9 +138,11 @@ public sealed class SceneGraph
         pendingStart.Clear();
     }
 
-    /// <summary>Start for new behaviours, then Update for every active and enabled one.</summary>
+    /// <summary>Begins a frame: Start for new behaviours, then Update for every active and enabled one.</summary>
     public void Update(float deltaSeconds)
     {
+        Frame++;
+        using var current = Tweens.MakeCurrent();
         RunStarts();
         frameBuffer.Clear();
         frameBuffer.AddRange(updating);
@@ -116,6 +152,7 @@ public sealed class SceneGraph
 
     public void LateUpdate(float deltaSeconds)
     {
+        using var current = Tweens.MakeCurrent();
         frameBuffer.Clear();
         frameBuffer.AddRange(updating);
         foreach (var b in frameBuffer)

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace TileChain.Platform.Scene;
 
 /// <summary>A node of the scene tree: a name, a transform, an active flag, a layer and behaviours.</summary>
@@ -6,11 +8,15 @@ public sealed class SceneObject
     readonly List<Behaviour> behaviours = new();
     bool activeSelf = true;
     bool activeInHierarchy;
+    bool building;
+    string? rootSceneName;
 
-    internal SceneObject(SceneGraph graph, string name)
+    internal SceneObject(SceneGraph graph, string name, string? sceneName, bool building)
     {
         Graph = graph;
         Name = name;
+        rootSceneName = sceneName;
+        this.building = building;
         Transform = new Transform(this);
     }
 
@@ -24,14 +30,17 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => activeInHierarchy;
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>The scene the object belongs to; null for objects that survive scene changes.</summary>
-    public string? SceneName { get; internal set; }
+    /// <summary>The scene the object's root belongs to; null when it survives scene changes.</summary>
+    public string? SceneName => Transform.Root.Owner.rootSceneName;
+
+    public SceneObject CreateChild(string name) => Graph.Create(name, Transform);
 
     public T AddBehaviour<T>() where T : Behaviour, new() => AddBehaviour(new T());
 
     public T AddBehaviour<T>(T behaviour) where T : Behaviour
     {
         if (behaviour.Owner is not null) throw new InvalidOperationException($"{behaviour.GetType().Name} already belongs to '{behaviour.Owner.Name}'.");
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add {behaviour.GetType().Name} to destroyed '{Name}'.");
         behaviour.Owner = this;
         behaviours.Add(behaviour);
         if (activeInHierarchy) Graph.Activate(behaviour);
@@ -81,9 +90,25 @@ public sealed class SceneObject
 
     public void Destroy() => Graph.Destroy(this);
 
-    internal void OnParentChanged()
+    internal void MarkSurvivor() => Transform.Root.Owner.rootSceneName = null;
+
+    /// <summary>Ends the build of a template copy: the subtree wakes up in one pass, parents before children.</summary>
+    internal void FinishBuilding()
     {
-        SceneName = Transform.Parent?.Owner.SceneName ?? SceneName;
+        building = false;
+        RefreshHierarchy();
+    }
+
+    internal void OnParentChanged(Transform? oldParent)
+    {
+        if (IsDestroyed) return;
+        if (oldParent is null) Graph.RemoveRoot(this);
+        if (Transform.Parent is null)
+        {
+            // Like any detached object, it stays in the scene it was in.
+            rootSceneName = oldParent?.Root.Owner.rootSceneName;
+            Graph.AddRoot(this);
+        }
         RefreshHierarchy();
     }
 
@@ -96,36 +121,67 @@ public sealed class SceneObject
 
     internal void RefreshHierarchy()
     {
-        var parentActive = Transform.Parent is null ? Graph.IsRootActive(this) : Transform.Parent.Owner.activeInHierarchy;
-        var now = activeSelf && parentActive && !IsDestroyed;
+        var parentActive = Transform.Parent is null || Transform.Parent.Owner.activeInHierarchy;
+        var now = activeSelf && parentActive && !building && !IsDestroyed;
         if (now != activeInHierarchy)
         {
             activeInHierarchy = now;
-            // Copy: hooks may add or remove behaviours.
-            var snapshot = behaviours.ToArray();
-            foreach (var b in snapshot)
-            {
-                if (now) Graph.Activate(b);
-                else Graph.Deactivate(b);
-            }
+            if (now) ActivateBehaviours();
+            else DeactivateBehaviours();
         }
-        foreach (var child in Transform.Children.ToArray())
-            child.Owner.RefreshHierarchy();
+        if (activeInHierarchy != now) return; // a hook flipped it again and already refreshed the children
+        ForEachChildSnapshot(static child => child.RefreshHierarchy());
     }
 
     internal void MarkDestroyed()
     {
         if (IsDestroyed) return;
-        foreach (var child in Transform.Children.ToArray())
-            child.Owner.MarkDestroyed();
+        ForEachChildSnapshot(static child => child.MarkDestroyed());
         if (activeInHierarchy)
         {
             activeInHierarchy = false;
-            foreach (var b in behaviours.ToArray()) Graph.Deactivate(b);
+            DeactivateBehaviours();
         }
         IsDestroyed = true;
-        foreach (var b in behaviours.ToArray())
-            if (b.Awoken) b.OnDestroy();
+        // Behaviours are never removed, so the ones present now are a prefix that hooks can only extend.
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+            if (behaviours[i].Awoken) behaviours[i].OnDestroy();
+    }
+
+    void ActivateBehaviours()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count && activeInHierarchy; i++) Graph.Activate(behaviours[i]);
+    }
+
+    void DeactivateBehaviours()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count && !activeInHierarchy; i++)
+        {
+            Graph.Deactivate(behaviours[i]);
+            Graph.Tasks.StopAll(behaviours[i]);
+        }
+    }
+
+    // Hooks may re-parent or destroy children while we walk them; a rented copy keeps the walk allocation-free.
+    void ForEachChildSnapshot(Action<SceneObject> visit)
+    {
+        var children = Transform.Children;
+        var count = children.Count;
+        if (count == 0) return;
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) copy[i] = children[i];
+        try
+        {
+            for (var i = 0; i < count; i++) visit(copy[i].Owner);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Transform>.Shared.Return(copy);
+        }
     }
 
     public override string ToString() => Name;

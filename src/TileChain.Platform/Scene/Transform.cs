@@ -13,6 +13,16 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
 
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent is not null) t = t.Parent;
+            return t;
+        }
+    }
+
     public Vector3 LocalPosition { get; set; }
     public float LocalRotation { get; set; }
     public Vector3 LocalScale { get; set; } = Vector3.One;
@@ -51,15 +61,19 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool keepWorldPosition = false)
     {
         if (parent == Parent) return;
+        if (parent is not null && parent.Owner.Graph != Owner.Graph)
+            throw new InvalidOperationException($"'{Owner.Name}' and '{parent.Owner.Name}' belong to different scene graphs.");
+        if (Owner.IsDestroyed && parent is not null) throw new InvalidOperationException($"Cannot re-parent destroyed '{Owner.Name}'.");
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Owner.Name}' cannot become a child of its own descendant '{parent!.Owner.Name}'.");
 
         var world = Position;
-        Parent?.children.Remove(this);
+        var oldParent = Parent;
+        oldParent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
         if (keepWorldPosition) Position = world;
-        Owner.OnParentChanged();
+        Owner.OnParentChanged(oldParent);
     }
 
     public Transform? Find(string name)

@@ -1,0 +1,106 @@
+using TileChain.Platform.Scene;
+
+namespace TileChain.Platform.Timing;
+
+/// <summary>
+/// Plays the tweens and sequences of one scene graph; the host calls <see cref="Update"/> in the first step of the
+/// frame, after <see cref="SceneGraph.Update"/> has begun it. While the graph runs behaviours, tasks or tweens, its
+/// runner is current; the host makes it current around the rest of the frame (the systems). Games on different threads each have their own graph, so nothing here is shared between threads; the
+/// ambient <see cref="Current"/> is per thread and lets game code write <c>Sequence.Create()</c>.
+/// </summary>
+public sealed class TweenRunner
+{
+    [ThreadStatic] static TweenRunner? current;
+
+    readonly SceneGraph graph;
+    readonly List<Playable> playing = new();
+    bool updating;
+
+    internal TweenRunner(SceneGraph graph) => this.graph = graph;
+
+    /// <summary>The runner <see cref="Sequence.Create"/> and <see cref="Tween.To"/> use on this thread.</summary>
+    public static TweenRunner? Current => current;
+
+    /// <summary>Multiplies every frame's time; 1 by default, 0 pauses.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Makes this the current runner until the scope is disposed: <c>using var _ = runner.MakeCurrent();</c></summary>
+    public CurrentScope MakeCurrent()
+    {
+        var scope = new CurrentScope(current);
+        current = this;
+        return scope;
+    }
+
+    public Sequence CreateSequence() => Add(new Sequence(this));
+
+    /// <summary>Tweens any float from the getter's value (read when it starts) to <paramref name="endValue"/>.</summary>
+    public Tween To(Func<float> getter, Action<float> setter, float endValue, float seconds) =>
+        Add(new FloatTween(this, getter, setter, endValue, seconds));
+
+    /// <summary>
+    /// Kills, without callbacks, the tweens whose target is <paramref name="target"/> (a transform, a fadable, a scene
+    /// object, or anything given to SetTarget), also inside sequences; a scene object's include those of its
+    /// transform and behaviours. A sequence that loses a tween goes on with its next item.
+    /// </summary>
+    public void KillTweensOf(object target)
+    {
+        for (var i = 0; i < playing.Count; i++)
+        {
+            var p = playing[i];
+            if (!p.IsActive) continue;
+            if (p.BelongsTo(target)) p.Halt();
+            else if (p is Sequence sequence) sequence.KillTweensOf(target);
+        }
+    }
+
+    public void Update(float deltaSeconds)
+    {
+        if (updating) throw new InvalidOperationException("TweenRunner.Update cannot run inside a tween callback.");
+        updating = true;
+        using var scope = MakeCurrent();
+        try
+        {
+            var step = new FrameAdvance(FrameStep.Scale(deltaSeconds, TimeScale), graph.Frame);
+            ListSweep.Run(playing, ref step);
+        }
+        finally
+        {
+            updating = false;
+        }
+    }
+
+    internal static TweenRunner RequireCurrent() => current
+        ?? throw new InvalidOperationException("No tween runner is current on this thread; the host must call MakeCurrent on its graph's runner.");
+
+    internal T Add<T>(T playable) where T : Playable
+    {
+        playable.FirstFrame = graph.Frame + 1;
+        playing.Add(playable);
+        return playable;
+    }
+
+    public readonly struct CurrentScope : IDisposable
+    {
+        readonly TweenRunner? previous;
+
+        internal CurrentScope(TweenRunner? previous) => this.previous = previous;
+
+        public void Dispose() => current = previous;
+    }
+
+    readonly struct FrameAdvance(float deltaSeconds, long frame) : ISweepStep<Playable>
+    {
+        public bool Keep(Playable p)
+        {
+            // A tween that joined a sequence is played by it from now on.
+            if (!p.IsActive || p is Tween { Parent: not null }) return false;
+            if (p.FirstFrame > frame) return true;
+            var left = deltaSeconds;
+            if (p.Step(ref left)) p.Complete();
+            return p.IsActive;
+        }
+
+        public void Abandon(Playable p) => p.Halt();
+    }
+}
