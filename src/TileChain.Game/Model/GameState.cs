@@ -1,3 +1,5 @@
+using TileChain.Platform.Timing;
+
 namespace TileChain.Game.Model;
 
 /// <summary>The score of the running level and the flags through which the systems coordinate.</summary>
@@ -13,6 +15,8 @@ public sealed class GameState : IRestartable
     [ThreadStatic] private static bool isTutorial;
     [ThreadStatic] private static bool isPlayerWon;
     [ThreadStatic] private static List<int>? suggestIndexes;
+    [ThreadStatic] private static Sequence? suggestSequence;
+    [ThreadStatic] private static Sequence? tutorialSequence;
 
     public int Score { get; set; }
 
@@ -29,6 +33,10 @@ public sealed class GameState : IRestartable
     public static bool IsPlayerWon { get => isPlayerWon; set => isPlayerWon = value; }
     /// <summary>Cell indices of the move the hint will show.</summary>
     public static List<int> SuggestIndexes => suggestIndexes ??= new List<int>();
+    /// <summary>The pending hint timer; null stands for the empty sequence.</summary>
+    public static Sequence? SuggestSequence { get => suggestSequence; set => suggestSequence = value; }
+    /// <summary>The pending tutorial timer; null stands for the empty sequence.</summary>
+    public static Sequence? TutorialSequence { get => tutorialSequence; set => tutorialSequence = value; }
 
     public static void Reset()
     {
@@ -40,6 +48,9 @@ public sealed class GameState : IRestartable
         isTutorial = false;
         isPlayerWon = false;
         SuggestIndexes.Clear();
+        // Stopped without running their remaining steps or callbacks.
+        suggestSequence?.Kill();
+        tutorialSequence?.Kill();
     }
 
     public void OnGameRestarted()
