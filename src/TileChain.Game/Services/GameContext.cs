@@ -1,0 +1,51 @@
+using System.Runtime.CompilerServices;
+using TileChain.Game.Model;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Host;
+using TileChain.Platform.Scene;
+
+namespace TileChain.Game.Services;
+
+/// <summary>
+/// What the game's behaviours and systems reach of the running game: its host and services, the settings record
+/// and the sound system. One per running game; found from the scene graph or the entity world.
+/// </summary>
+public sealed class GameContext
+{
+    static readonly ConditionalWeakTable<SceneGraph, GameContext> byGraph = new();
+    static readonly ConditionalWeakTable<World, GameContext> byWorld = new();
+
+    public GameContext(GameHost host, GameConfiguration config, SoundSystem sounds)
+    {
+        Host = host;
+        Config = config;
+        Sounds = sounds;
+        byGraph.AddOrUpdate(host.Graph, this);
+        byWorld.AddOrUpdate(host.World, this);
+    }
+
+    public GameHost Host { get; }
+    public GameConfiguration Config { get; }
+    public SoundSystem Sounds { get; }
+
+    /// <summary>True in headless runs: nothing is drawn, timings are unchanged.</summary>
+    public bool IsHeadless { get; init; }
+
+    public SceneGraph Graph => Host.Graph;
+    public World World => Host.World;
+
+    public static GameContext Of(SceneGraph graph) =>
+        byGraph.TryGetValue(graph, out var c) ? c : throw new InvalidOperationException("This scene graph belongs to no running game.");
+
+    public static GameContext Of(World world) =>
+        byWorld.TryGetValue(world, out var c) ? c : throw new InvalidOperationException("This world belongs to no running game.");
+
+    public static GameContext? Find(SceneGraph graph) => byGraph.TryGetValue(graph, out var c) ? c : null;
+}
+
+public static class GameContextExtensions
+{
+    public static GameContext Game(this Behaviour behaviour) => GameContext.Of(behaviour.Owner.Graph);
+
+    public static GameContext Game(this SystemBase system) => GameContext.Of(system.World);
+}
