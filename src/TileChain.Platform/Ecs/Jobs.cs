@@ -1,0 +1,26 @@
+namespace TileChain.Platform.Ecs;
+
+/// <summary>One index of a data-parallel pass.</summary>
+public interface IJobFor
+{
+    void Execute(int index);
+}
+
+/// <summary>Runs a pass over plain data and waits for it, in parallel or in sequence; the results must not differ.</summary>
+public static class Jobs
+{
+    /// <summary>Whether passes use worker threads unless the caller says otherwise; results are the same either way.</summary>
+    public static bool ParallelByDefault { get; set; } = true;
+
+    public static void For<TJob>(int count, ref TJob job, bool? parallel = null) where TJob : struct, IJobFor
+    {
+        if (count <= 0) return;
+        if (!(parallel ?? ParallelByDefault) || count < 2)
+        {
+            for (var i = 0; i < count; i++) job.Execute(i);
+            return;
+        }
+        var copy = job; // workers share one copy; a job keeps its results in arrays it references
+        Parallel.For(0, count, i => copy.Execute(i));
+    }
+}
