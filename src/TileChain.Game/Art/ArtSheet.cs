@@ -68,7 +68,8 @@ public static class ArtSheet
         {
             var rect = new RectF(board.X + x * cell, board.Y + y * cell, cell, cell);
             var colour = (ColorTileType)((x * 4 + y * 5 + x / 2 * (y % 3)) % TilePalette.Count);
-            var slot = (SlotType)((x + 2 * y) % 12 < 8 && y >= 5 ? (x + 2 * y) % 8 : 0);
+            // The lower rows get a spread of floors; vines go over the tile, the others under it.
+            var slot = y >= 5 && (x + 2 * y) % 12 < 8 ? (SlotType)((x + 2 * y) % 8) : SlotType.Normal;
             if (slot != SlotType.Normal && slot != SlotType.Vines) Blit(sheet, GameArt.Slot(slot).Rasterise(), rect);
             if (y == 0 && x >= 6) Blit(sheet, GameArt.Blocker((BlockerType)(x - 5)).Rasterise(), rect);
             else if (y == 1 && x >= 7) Blit(sheet, GameArt.Collectible((CollectibleType)(x - 7)).Rasterise(), rect);
