@@ -1,0 +1,9 @@
+namespace TileChain.Game.Art;
+
+public enum ButtonColor
+{
+    Green,
+    Orange,
+    Blue,
+    Red,
+}
