@@ -1,0 +1,77 @@
+using TileChain.Game.Board;
+using TileChain.Game.Board.Input;
+using TileChain.Game.Board.Moves;
+using TileChain.Game.Level;
+using TileChain.Game.Play;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Host;
+
+namespace TileChain.Game.Model;
+
+/// <summary>
+/// The game's systems, written down once: the frame order of both groups, the systems a level start enables (and
+/// the game screen's close disables), and the order in which they are prepared. The numbers are the positions in
+/// the frame. Always-run marks are on the systems themselves, and every system creates itself disabled except
+/// <see cref="BlockConvertSystem"/> and <see cref="GameProgressionSystem"/>.
+/// </summary>
+public static class GameSchedule
+{
+    /// <summary>Creates every game system once and adds it to its group, in frame order.</summary>
+    public static void CreateSystems(GameHost host)
+    {
+        var world = host.World;
+        var simulation = host.Simulation;
+        simulation.Add(world.CreateSystem<BlockConvertSystem>());            // 1
+        simulation.Add(world.CreateSystem<LevelCreationSystem>());           // 5
+        simulation.Add(world.CreateSystem<GameProgressionSystem>());         // 8
+        simulation.Add(world.CreateSystem<UpdateRemainingMovesUiSystem>());  // 12
+        simulation.Add(world.CreateSystem<PossibleMoveSystem>());            // 14
+        simulation.Add(world.CreateSystem<SwapAllTileSystem>());             // 15
+        simulation.Add(world.CreateSystem<MatchEndSystem>());                // 17
+
+        var presentation = host.Presentation;
+        presentation.Add(world.CreateSystem<PlayerInputSystem>());           // 1
+    }
+
+    /// <summary>Enabled when a level starts and disabled when the game screen closes, in this order.</summary>
+    public static readonly IReadOnlyList<Type> EnableList =
+    [
+        typeof(LevelCreationSystem),
+        typeof(PlayerInputSystem),
+        typeof(UpdateRemainingMovesUiSystem),
+        typeof(MatchEndSystem),
+        typeof(PossibleMoveSystem),
+        typeof(SwapAllTileSystem),
+    ];
+
+    /// <summary>Prepared (Initialize) after they are enabled, in this order.</summary>
+    public static readonly IReadOnlyList<Type> PreparationList =
+    [
+        typeof(LevelCreationSystem),
+        typeof(PlayerInputSystem),
+    ];
+
+    public static void EnableGameSystems(GameHost host) => SetEnabled(host, true);
+
+    public static void DisableGameSystems(GameHost host) => SetEnabled(host, false);
+
+    public static void InitializeGameSystems(GameHost host)
+    {
+        foreach (var type in PreparationList) Find(host, type)?.Initialize();
+    }
+
+    static void SetEnabled(GameHost host, bool enabled)
+    {
+        foreach (var type in EnableList)
+            if (Find(host, type) is { } system) system.Enabled = enabled;
+    }
+
+    static SystemBase? Find(GameHost host, Type type)
+    {
+        foreach (var system in host.Simulation.Systems)
+            if (system.GetType() == type) return system;
+        foreach (var system in host.Presentation.Systems)
+            if (system.GetType() == type) return system;
+        return null;
+    }
+}
