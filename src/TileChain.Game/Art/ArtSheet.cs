@@ -40,6 +40,11 @@ public static class ArtSheet
             Blit(sheet, GameArt.Tile((ColorTileType)c).Rasterise(), new RectF(Margin + c * 56, boardTop, 48, 48));
 
         DrawBoard(sheet, new Vector2(Margin, boardTop + smallRow), boardCell);
+        var character = GameArt.Character;
+        var characterTop = boardTop + smallRow + 8 * boardCell - CharacterArt.FrameHeight;
+        DrawCharacter(sheet, new Vector2(Margin + 13 * boardCell, characterTop), character.EyesOpen, character.MouthSmile);
+        DrawCharacter(sheet, new Vector2(Margin + 13 * boardCell + CharacterArt.FrameWidth, characterTop), character.EyesClosed, character.MouthOh);
+        DrawCharacter(sheet, new Vector2(Margin + 13 * boardCell + 2 * CharacterArt.FrameWidth, characterTop), character.EyesOpen, character.MouthSad);
         return sheet;
     }
 
@@ -62,8 +67,9 @@ public static class ArtSheet
         for (var x = 0; x < columns; x++)
         {
             var rect = new RectF(board.X + x * cell, board.Y + y * cell, cell, cell);
-            var colour = (ColorTileType)((x * 7 + y * 3 + x * y) % TilePalette.Count);
-            var slot = (SlotType)((x + 2 * y) % 12 < 8 && y >= 5 ? (x + 2 * y) % 8 : 0);
+            var colour = (ColorTileType)((x * 4 + y * 5 + x / 2 * (y % 3)) % TilePalette.Count);
+            // The lower rows get a spread of floors; vines go over the tile, the others under it.
+            var slot = y >= 5 && (x + 2 * y) % 12 < 8 ? (SlotType)((x + 2 * y) % 8) : SlotType.Normal;
             if (slot != SlotType.Normal && slot != SlotType.Vines) Blit(sheet, GameArt.Slot(slot).Rasterise(), rect);
             if (y == 0 && x >= 6) Blit(sheet, GameArt.Blocker((BlockerType)(x - 5)).Rasterise(), rect);
             else if (y == 1 && x >= 7) Blit(sheet, GameArt.Collectible((CollectibleType)(x - 7)).Rasterise(), rect);
@@ -88,6 +94,16 @@ public static class ArtSheet
             Blit(sheet, GameArt.Effects.SelectionMarker.Rasterise(), new RectF(board.X + x * cell, board.Y + 3 * cell, cell, cell), TilePalette.GetDisplayColor(ColorTileType.Color2));
         for (var x = 7; x < 10; x++)
             Blit(sheet, GameArt.ArrowDown.Rasterise(), new RectF(board.X + x * cell + cell * 0.2f, board.Y + rows * cell - cell * 0.3f, cell * 0.6f, cell * 0.6f));
+    }
+
+    static void DrawCharacter(PixelImage sheet, Vector2 origin, CharacterPart eyes, CharacterPart mouth)
+    {
+        var c = GameArt.Character;
+        foreach (var part in new[] { c.Body, c.LeftArm, c.RightArm, c.Head, c.Hair, eyes, mouth })
+        {
+            var size = new Vector2(part.Sprite.PixelWidth, part.Sprite.PixelHeight);
+            Blit(sheet, part.Sprite.Rasterise(), RectF.FromCenter(origin + part.Center, size));
+        }
     }
 
     static void FillChecker(PixelImage sheet)

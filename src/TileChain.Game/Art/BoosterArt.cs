@@ -47,7 +47,7 @@ public static class BoosterArt
 
     static void DrawMarker(PixelCanvas canvas)
     {
-        var rim = new CanvasPath().AddRoundedRectangle(new RectF(10f, 8f, 108f, 108f), 33f);
+        var rim = new CanvasPath().AddRoundedRectangle(new RectF(12f, 10f, 104f, 104f), 32f);
         canvas.Shadow(rim.StrokeOutline(6f), Gold.WithAlpha(0.9f), 7f);
         canvas.Stroke(rim, 4.5f, Gradients.Linear(new Vector2(10f, 8f), new Vector2(118f, 116f), Color.FromHex(0xFFF6C0), Gold, Color.FromHex(0xF0A020)));
         Decor.Sparkle(canvas, new Vector2(20f, 20f), 11f);

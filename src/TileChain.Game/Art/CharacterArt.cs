@@ -30,9 +30,8 @@ public static class CharacterArt
 
     internal static CharacterPart CreateHead() => Part("head", 176, 176, new Vector2(128f, 116f), Neck, canvas =>
     {
-        var face = new CanvasPath().AddEllipse(new Vector2(88f, 92f), 72f, 68f)
-            .AddCircle(new Vector2(18f, 100f), 14f).AddCircle(new Vector2(158f, 100f), 14f);
-        Glossy.Body(canvas, face, new RectF(16f, 24f, 144f, 136f), Skin, outline: 3.5f, gloss: 0.25f);
+        var face = new CanvasPath().AddEllipse(new Vector2(88f, 92f), 72f, 68f);
+        Glossy.Body(canvas, face, new RectF(16f, 24f, 144f, 136f), Skin, outline: 3.5f, gloss: 0.25f, rimShade: 0.3f);
         foreach (var cheek in new[] { new Vector2(42f, 120f), new Vector2(134f, 120f) })
             canvas.FillEllipse(cheek, 16f, 10f, Paint.Radial(cheek, 16f, Color.FromHex(0xFF7F9A).WithAlpha(0.7f), Color.FromHex(0xFF7F9A).WithAlpha(0f)));
         canvas.Stroke(new CanvasPath().MoveTo(new(84f, 116f)).QuadraticTo(new(88f, 120f), new(92f, 116f)), 3f, SkinLine);
@@ -132,7 +131,7 @@ public static class CharacterArt
     {
         canvas.FillRoundedRectangle(new RectF(66f, 0f, 28f, 24f), 8f, Skin.Darker(0.12f));
         var dress = new CanvasPath().AddRoundedPolygon([new(44f, 16f), new(116f, 16f), new(150f, 136f), new(10f, 136f)], 22f);
-        Glossy.Body(canvas, dress, new RectF(10f, 16f, 140f, 120f), Dress, outline: 3.5f, gloss: 0.4f);
+        Glossy.Body(canvas, dress, new RectF(10f, 16f, 140f, 120f), Dress, outline: 3.5f, gloss: 0.4f, rimShade: 0.5f);
         var collar = new CanvasPath().AddEllipse(new Vector2(64f, 22f), 18f, 12f, 20f).AddEllipse(new Vector2(96f, 22f), 18f, 12f, -20f);
         Glossy.Body(canvas, collar, new RectF(46f, 10f, 68f, 24f), Color.White, outline: 3f, shadow: 0.5f, gloss: 0f);
         var heart = ShapePaths.Heart(new Vector2(80f, 74f), 30f);
@@ -146,12 +145,12 @@ public static class CharacterArt
 
     static void DrawArm(PixelCanvas canvas)
     {
-        var arm = new CanvasPath().MoveTo(new(30f, 26f)).LineTo(new(18f, 82f));
-        canvas.Stroke(arm, 22f, SkinLine);
-        canvas.Stroke(arm, 16f, Skin);
-        var hand = new CanvasPath().AddCircle(new Vector2(17f, 86f), 13f);
-        Glossy.Body(canvas, hand, RectF.FromCenter(new Vector2(17f, 86f), new Vector2(26f, 26f)), Skin, outline: 3f, shadow: 0.4f, gloss: 0.3f);
-        var sleeve = new CanvasPath().AddCircle(new Vector2(30f, 22f), 17f);
-        Glossy.Body(canvas, sleeve, RectF.FromCenter(new Vector2(30f, 22f), new Vector2(34f, 34f)), Dress, outline: 3f, shadow: 0.5f);
+        var arm = new CanvasPath().MoveTo(new(28f, 30f)).QuadraticTo(new(20f, 56f), new(22f, 80f));
+        canvas.Stroke(arm, 27f, SkinLine);
+        canvas.Stroke(arm, 21f, Skin);
+        var hand = new CanvasPath().AddCircle(new Vector2(22f, 84f), 15f);
+        Glossy.Body(canvas, hand, RectF.FromCenter(new Vector2(22f, 84f), new Vector2(30f, 30f)), Skin, outline: 3f, shadow: 0.4f, gloss: 0.3f, rimShade: 0.3f);
+        var sleeve = new CanvasPath().AddEllipse(new Vector2(28f, 26f), 19f, 22f, -15f);
+        Glossy.Body(canvas, sleeve, RectF.FromCenter(new Vector2(28f, 26f), new Vector2(38f, 44f)), Dress, outline: 3f, shadow: 0.5f);
     }
 }

@@ -15,6 +15,7 @@ public sealed class CharacterSprites
         MouthSmile = CharacterArt.CreateMouth(CharacterArt.Mouth.Smile);
         MouthOh = CharacterArt.CreateMouth(CharacterArt.Mouth.Oh);
         MouthSad = CharacterArt.CreateMouth(CharacterArt.Mouth.Sad);
+        All = [Body, LeftArm, RightArm, Head, Hair, EyesOpen, EyesClosed, MouthSmile, MouthOh, MouthSad];
     }
 
     public CharacterPart Body { get; }
@@ -29,5 +30,5 @@ public sealed class CharacterSprites
     public CharacterPart MouthSad { get; }
 
     /// <summary>Every part, back to front: body, arms, head, hair, then the faces (only one eyes and one mouth part show at a time).</summary>
-    public IReadOnlyList<CharacterPart> All => [Body, LeftArm, RightArm, Head, Hair, EyesOpen, EyesClosed, MouthSmile, MouthOh, MouthSad];
+    public IReadOnlyList<CharacterPart> All { get; }
 }

@@ -15,6 +15,7 @@ public sealed class EffectSprites
         Star = EffectArt.CreateStar();
         Leaf = EffectArt.CreateLeaf();
         Flake = EffectArt.CreateFlake();
+        All = [SelectionLine, SelectionMarker, BoosterBeam, Spark, Shard, Star, Leaf, Flake];
     }
 
     /// <summary>128 x 48 pixels, lying along +x.</summary>
@@ -30,5 +31,5 @@ public sealed class EffectSprites
     public Sprite Leaf { get; }
     public Sprite Flake { get; }
 
-    public IReadOnlyList<Sprite> All => [SelectionLine, SelectionMarker, BoosterBeam, Spark, Shard, Star, Leaf, Flake];
+    public IReadOnlyList<Sprite> All { get; }
 }

@@ -15,7 +15,8 @@ public static class Glossy
     public static void DropShadow(PixelCanvas canvas, CanvasPath shape, float scale, float strength = 1f) =>
         canvas.Shadow(shape, ShadowColor.WithAlpha(0.38f * strength), 6f * scale, new Vector2(1.5f * scale, 4f * scale));
 
-    public static void Body(PixelCanvas canvas, CanvasPath shape, RectF bounds, Color color, float outline = 3f, float shadow = 1f, float gloss = 1f)
+    /// <param name="rimShade">How much darker the body gets towards its rim; lower for soft things like skin.</param>
+    public static void Body(PixelCanvas canvas, CanvasPath shape, RectF bounds, Color color, float outline = 3f, float shadow = 1f, float gloss = 1f, float rimShade = 1f)
     {
         var scale = Math.Max(bounds.Width, bounds.Height) / 100f;
         if (shadow > 0f) DropShadow(canvas, shape, scale, shadow);
@@ -28,7 +29,7 @@ public static class Glossy
         var light = new Vector2(bounds.X + bounds.Width * 0.42f, bounds.Y + bounds.Height * 0.38f);
         var reach = Math.Max(bounds.Width, bounds.Height) * 0.72f;
         canvas.Fill(shape, Paint.Radial(light, reach,
-            new GradientStop(0.55f, Color.Transparent), new GradientStop(1f, color.Darker(0.5f).WithAlpha(0.55f))));
+            new GradientStop(0.55f, Color.Transparent), new GradientStop(1f, color.Darker(0.5f).WithAlpha(0.55f * rimShade))));
         // Light bounced back onto the lower edge.
         canvas.FillEllipse(new Vector2(bounds.Center.X, bounds.Bottom - bounds.Height * 0.06f), bounds.Width * 0.34f, bounds.Height * 0.1f,
             Paint.Radial(new Vector2(bounds.Center.X, bounds.Bottom - bounds.Height * 0.06f), bounds.Width * 0.34f,

@@ -25,6 +25,10 @@ public sealed class IconSprites
         LevelNodeLocked = IconArt.CreateLevelNode(unlocked: false);
         PowerupFrame = IconArt.CreatePowerupFrame(available: true);
         PowerupFrameLocked = IconArt.CreatePowerupFrame(available: false);
+        All = [
+        Star, StarEmpty, Heart, Coin, MovesBadge, Pause, MusicOn, MusicOff, SoundOn, SoundOff, Close, Tick, Plus, Lock,
+        LevelNode, LevelNodeLocked, PowerupFrame, PowerupFrameLocked,
+    ];
     }
 
     public Sprite Star { get; }
@@ -56,9 +60,5 @@ public sealed class IconSprites
     public Sprite PowerupFrame { get; }
     public Sprite PowerupFrameLocked { get; }
 
-    public IReadOnlyList<Sprite> All =>
-    [
-        Star, StarEmpty, Heart, Coin, MovesBadge, Pause, MusicOn, MusicOff, SoundOn, SoundOff, Close, Tick, Plus, Lock,
-        LevelNode, LevelNodeLocked, PowerupFrame, PowerupFrameLocked,
-    ];
+    public IReadOnlyList<Sprite> All { get; }
 }

@@ -25,18 +25,6 @@ public sealed class LocalPath
         return this;
     }
 
-    public LocalPath LineTo(float x, float y)
-    {
-        Path.LineTo(Map(x, y));
-        return this;
-    }
-
-    public LocalPath QuadraticTo(float cx, float cy, float x, float y)
-    {
-        Path.QuadraticTo(Map(cx, cy), Map(x, y));
-        return this;
-    }
-
     public LocalPath CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
     {
         Path.CubicTo(Map(c1x, c1y), Map(c2x, c2y), Map(x, y));
@@ -67,8 +55,6 @@ public sealed class LocalPath
         Path.AddCircle(Map(cx, cy), radius * Scale);
         return this;
     }
-
-    public LocalPath Polygon(params Vector2[] corners) => RoundedPolygon(0f, corners);
 
     public LocalPath RoundedPolygon(float cornerRadius, params Vector2[] corners)
     {

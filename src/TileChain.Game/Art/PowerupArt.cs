@@ -57,12 +57,12 @@ public static class PowerupArt
     static void DrawSwap(PixelCanvas canvas)
     {
         var center = new Vector2(64f, 64f);
-        ChasingArrow(canvas, center, 200f, Color.FromHex(0x4CC43E));
-        ChasingArrow(canvas, center, 20f, Color.FromHex(0xFF8A1E));
+        ChasingArrow(canvas, center, 200f, Color.FromHex(0x4CC43E), new RectF(8f, 8f, 112f, 56f));
+        ChasingArrow(canvas, center, 20f, Color.FromHex(0xFF8A1E), new RectF(8f, 64f, 112f, 56f));
     }
 
     // Half a circle of arrow running clockwise from startDegrees, its head at the end.
-    static void ChasingArrow(PixelCanvas canvas, Vector2 center, float startDegrees, Color color)
+    static void ChasingArrow(PixelCanvas canvas, Vector2 center, float startDegrees, Color color, RectF bounds)
     {
         const float radius = 40f;
         const float sweep = 130f;
@@ -73,7 +73,7 @@ public static class PowerupArt
         var tangent = new Vector2(-sin, cos);
         var outward = new Vector2(cos, sin);
         body.AddRoundedPolygon([tip + outward * 20f, tip + tangent * 24f, tip - outward * 20f], 3f);
-        Glossy.Body(canvas, body, RectF.FromCenter(center, new Vector2(120f, 120f)), color, outline: 3.5f);
+        Glossy.Body(canvas, body, bounds, color, outline: 3.5f);
     }
 
     static void DrawColorBomb(PixelCanvas canvas)

@@ -31,15 +31,6 @@ public static class ShapePaths
             .CubicTo(-0.72f, 0.45f, -0.72f, -0.55f, 0f, -0.95f)
             .Close().Path;
 
-    public static CanvasPath Drop(Vector2 center, float size) =>
-        LocalPath.Unit(center, size)
-            .MoveTo(0f, -0.95f)
-            .CubicTo(0.35f, -0.45f, 0.75f, -0.05f, 0.75f, 0.3f)
-            .CubicTo(0.75f, 0.72f, 0.4f, 0.95f, 0f, 0.95f)
-            .CubicTo(-0.4f, 0.95f, -0.75f, 0.72f, -0.75f, 0.3f)
-            .CubicTo(-0.75f, -0.05f, -0.35f, -0.45f, 0f, -0.95f)
-            .Close().Path;
-
     /// <summary>A crescent opening to the upper right: a disc with a smaller disc bitten out of it.</summary>
     public static CanvasPath Moon(Vector2 center, float size)
     {

@@ -76,7 +76,7 @@ public static class SlotArt
         var center = new Vector2(64f, 64f);
         var shape = ShapePaths.Wobbly(center, 58f, 58f, 0.025f, 8, 0.4f, 0.9f);
         canvas.Fill(shape, Paint.Radial(center - new Vector2(14f, 16f), 90f,
-            tone.Lighter(0.4f).WithAlpha(0.55f + 0.12f * layers), tone.WithAlpha(0.6f + 0.12f * layers)));
+            tone.Lighter(0.4f).WithAlpha(0.35f + 0.17f * layers), tone.WithAlpha(0.45f + 0.16f * layers)));
         canvas.Stroke(shape, 3f, tone.Darker(0.3f).WithAlpha(0.7f));
 
         // Each further layer shows as a wobbly ring inside the last.

@@ -8,26 +8,27 @@ namespace TileChain.Game.Art;
 public static class TileArt
 {
     public const int Size = 128;
+    const float SymbolSize = 64f;
 
     public static Sprite Create(ColorTileType type) =>
         Sprite.FromCanvas($"Tile {type}", Size, Size, canvas => Draw(canvas, TilePalette.GetBodyColor(type), TilePalette.GetSymbol(type)));
 
     static void Draw(PixelCanvas canvas, Color color, TileSymbol symbol)
     {
-        var body = new RectF(9f, 7f, 110f, 110f);
-        var shape = new CanvasPath().AddRoundedRectangle(body, 34f);
+        var body = new RectF(12f, 10f, 104f, 104f);
+        var shape = new CanvasPath().AddRoundedRectangle(body, 32f);
         Glossy.Body(canvas, shape, body, color, outline: 3.5f, gloss: 0f);
 
         // A slightly raised face inside the rim, like a pressed candy.
-        var face = new RectF(20f, 18f, 88f, 88f);
+        var face = new RectF(22f, 20f, 84f, 84f);
         var faceShape = new CanvasPath().AddRoundedRectangle(face, 26f);
         canvas.Stroke(faceShape, 3f, color.Lighter(0.3f).WithAlpha(0.5f));
 
-        var center = new Vector2(64f, 64f);
-        var symbolShape = SymbolPath(symbol, center, 66f);
-        var symbolBounds = RectF.FromCenter(center, new Vector2(66f, 66f));
+        var center = new Vector2(64f, 62f);
+        var symbolShape = SymbolPath(symbol, center, SymbolSize);
+        var symbolBounds = RectF.FromCenter(center, new Vector2(SymbolSize, SymbolSize));
         Glossy.Emboss(canvas, symbolShape, symbolBounds, color, 1.3f);
-        DrawDetail(canvas, symbol, center, 66f, color);
+        DrawDetail(canvas, symbol, center, SymbolSize, color);
 
         canvas.SetClip(shape);
         Glossy.Highlight(canvas, body, 0.9f);

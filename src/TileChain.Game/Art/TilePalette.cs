@@ -11,25 +11,16 @@ public static class TilePalette
 {
     public const int Count = 6;
 
+    // Chosen so every pair stays apart under simulated protanopia, deuteranopia and tritanopia as well as for
+    // normal vision: yellow and green are light, red and purple dark, blue sits between on its own hue.
     static readonly Color[] bodyColors =
     [
         Color.FromHex(0xE8344E), // red
-        Color.FromHex(0x2C7BE5), // blue
-        Color.FromHex(0xFFC526), // yellow
-        Color.FromHex(0x4CBF2E), // green
-        Color.FromHex(0x8C46D6), // purple
-        Color.FromHex(0xFF7F1E), // orange
-    ];
-
-    // Brighter and a touch more saturated than the bodies, since lines and sparks are drawn thin and fast.
-    static readonly Color[] displayColors =
-    [
-        Color.FromHex(0xFF4D6A),
-        Color.FromHex(0x3F9BFF),
-        Color.FromHex(0xFFE04A),
-        Color.FromHex(0x6BE04A),
-        Color.FromHex(0xB070FF),
-        Color.FromHex(0xFF9A3C),
+        Color.FromHex(0x2C7BFB), // blue
+        Color.FromHex(0xFFCE2E), // yellow
+        Color.FromHex(0x4DBF2E), // green
+        Color.FromHex(0x8346CC), // purple
+        Color.FromHex(0xF97F20), // orange
     ];
 
     static readonly TileSymbol[] symbols = [TileSymbol.Heart, TileSymbol.Diamond, TileSymbol.Star, TileSymbol.Leaf, TileSymbol.Moon, TileSymbol.Flower];
@@ -37,8 +28,8 @@ public static class TilePalette
     /// <summary>The colour the tile's body is painted in.</summary>
     public static Color GetBodyColor(ColorTileType type) => bodyColors[ArtIndex.Of(type)];
 
-    /// <summary>The colour of selection lines, markers and bursts for this tile colour.</summary>
-    public static Color GetDisplayColor(ColorTileType type) => displayColors[ArtIndex.Of(type)];
+    /// <summary>The colour of selection lines, markers and bursts for this tile colour: the body a little brighter, since effects are thin and fast.</summary>
+    public static Color GetDisplayColor(ColorTileType type) => GetBodyColor(type).Lighter(0.15f);
 
     public static TileSymbol GetSymbol(ColorTileType type) => symbols[ArtIndex.Of(type)];
 }
