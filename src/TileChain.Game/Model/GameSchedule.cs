@@ -24,10 +24,17 @@ public static class GameSchedule
         simulation.Add(world.CreateSystem<BlockConvertSystem>());            // 1
         simulation.Add(world.CreateSystem<LevelCreationSystem>());           // 5
         simulation.Add(world.CreateSystem<GameProgressionSystem>());         // 8
+        // 4 in the written order; after 9 to 11, whose destroyed tiles the tile goals consume before a later frame.
+        simulation.Add(world.CreateSystem<UpdateScoreSystem>());
         simulation.Add(world.CreateSystem<UpdateRemainingMovesUiSystem>());  // 12
+        simulation.Add(world.CreateSystem<CheckWinConditionSystem>());       // 13
         simulation.Add(world.CreateSystem<PossibleMoveSystem>());            // 14
         simulation.Add(world.CreateSystem<SwapAllTileSystem>());             // 15
+        simulation.Add(world.CreateSystem<CollectSlotsGoalTrackingSystem>()); // 16
         simulation.Add(world.CreateSystem<MatchEndSystem>());                // 17
+        simulation.Add(world.CreateSystem<CollectTilesGoalTrackingSystem>()); // 18
+        simulation.Add(world.CreateSystem<CollectBlockersGoalTrackingSystem>()); // 21
+        simulation.Add(world.CreateSystem<CollectCollectiblesGoalTrackingSystem>()); // 22
 
         var presentation = host.Presentation;
         presentation.Add(world.CreateSystem<PlayerInputSystem>());           // 1
@@ -37,7 +44,13 @@ public static class GameSchedule
     public static readonly IReadOnlyList<Type> EnableList =
     [
         typeof(LevelCreationSystem),
+        typeof(CollectTilesGoalTrackingSystem),
+        typeof(CollectSlotsGoalTrackingSystem),
+        typeof(CollectBlockersGoalTrackingSystem),
+        typeof(CollectCollectiblesGoalTrackingSystem),
         typeof(PlayerInputSystem),
+        typeof(UpdateScoreSystem),
+        typeof(CheckWinConditionSystem),
         typeof(UpdateRemainingMovesUiSystem),
         typeof(MatchEndSystem),
         typeof(PossibleMoveSystem),
@@ -48,7 +61,13 @@ public static class GameSchedule
     public static readonly IReadOnlyList<Type> PreparationList =
     [
         typeof(LevelCreationSystem),
+        typeof(CollectTilesGoalTrackingSystem),
+        typeof(CollectSlotsGoalTrackingSystem),
+        typeof(CollectBlockersGoalTrackingSystem),
+        typeof(CollectCollectiblesGoalTrackingSystem),
         typeof(PlayerInputSystem),
+        typeof(UpdateScoreSystem),
+        typeof(CheckWinConditionSystem),
     ];
 
     public static void EnableGameSystems(GameHost host) => SetEnabled(host, true);
