@@ -1,6 +1,6 @@
 using System.Numerics;
 using TileChain.Game.Model;
-using TileChain.Game.Board.Boosters;
+using TileChain.Game.Art;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
@@ -23,12 +23,12 @@ public sealed class Tile : Behaviour, IEntityPart
     protected override void Awake()
     {
         var baseOrder = GetBehaviour<SpriteRenderer>()?.SortingOrder ?? 0;
-        BoosterMarker = CreateMark("BoosterMarker", Transform, BoosterMarkSprites.Marker, 0f, baseOrder + 1);
-        // World y is up: DiagonalLeft runs from the upper left to the lower right on screen, DiagonalRight the other way.
-        HorizontalArrows = CreateMark("HorizontalArrows", BoosterMarker.Transform, BoosterMarkSprites.Arrows, 0f, baseOrder + 2);
-        VerticalArrows = CreateMark("VerticalArrows", BoosterMarker.Transform, BoosterMarkSprites.Arrows, 90f, baseOrder + 2);
-        DiagonalLeftArrows = CreateMark("DiagonalLeftArrows", BoosterMarker.Transform, BoosterMarkSprites.Arrows, -45f, baseOrder + 2);
-        DiagonalRightArrows = CreateMark("DiagonalRightArrows", BoosterMarker.Transform, BoosterMarkSprites.Arrows, 45f, baseOrder + 2);
+        BoosterMarker = CreateMark("BoosterMarker", Transform, GameArt.BoosterMarker, baseOrder + 1);
+        var arrowsParent = BoosterMarker.Transform;
+        HorizontalArrows = CreateMark("HorizontalArrows", arrowsParent, GameArt.BoosterArrows(MoveDirection.Horizontal), baseOrder + 2);
+        VerticalArrows = CreateMark("VerticalArrows", arrowsParent, GameArt.BoosterArrows(MoveDirection.Vertical), baseOrder + 2);
+        DiagonalLeftArrows = CreateMark("DiagonalLeftArrows", arrowsParent, GameArt.BoosterArrows(MoveDirection.DiagonalLeft), baseOrder + 2);
+        DiagonalRightArrows = CreateMark("DiagonalRightArrows", arrowsParent, GameArt.BoosterArrows(MoveDirection.DiagonalRight), baseOrder + 2);
         BoosterMarker.SetActive(false);
     }
 
@@ -90,10 +90,9 @@ public sealed class Tile : Behaviour, IEntityPart
 
     public void RemoveBooster() => BoosterMarker.SetActive(false);
 
-    SceneObject CreateMark(string name, Transform parent, Sprite sprite, float rotationDegrees, int sortingOrder)
+    SceneObject CreateMark(string name, Transform parent, Sprite sprite, int sortingOrder)
     {
         var mark = Owner.Graph.Create(name, parent);
-        mark.Transform.LocalRotation = rotationDegrees;
         var renderer = mark.AddBehaviour<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortingOrder = sortingOrder;
