@@ -1,6 +1,9 @@
 using TileChain.Game.Board;
+using TileChain.Game.Board.Boosters;
+using TileChain.Game.Board.Gravity;
 using TileChain.Game.Board.Input;
 using TileChain.Game.Board.Moves;
+using TileChain.Game.Board.Refill;
 using TileChain.Game.Level;
 using TileChain.Game.Play;
 using TileChain.Platform.Ecs;
@@ -22,8 +25,12 @@ public static class GameSchedule
         var world = host.World;
         var simulation = host.Simulation;
         simulation.Add(world.CreateSystem<BlockConvertSystem>());            // 1
+        simulation.Add(world.CreateSystem<GravitySystem>());                 // 2
         simulation.Add(world.CreateSystem<LevelCreationSystem>());           // 5
+        simulation.Add(world.CreateSystem<FillEmptySlotsSystem>());          // 6
+        simulation.Add(world.CreateSystem<BoosterCreationSystem>());         // 7
         simulation.Add(world.CreateSystem<GameProgressionSystem>());         // 8
+        simulation.Add(world.CreateSystem<BoosterResolutionSystem>());       // 9
         // 4 in the written order; after 9 to 11, whose destroyed tiles the tile goals consume before a later frame.
         simulation.Add(world.CreateSystem<UpdateScoreSystem>());
         simulation.Add(world.CreateSystem<UpdateRemainingMovesUiSystem>());  // 12
@@ -38,16 +45,22 @@ public static class GameSchedule
 
         var presentation = host.Presentation;
         presentation.Add(world.CreateSystem<PlayerInputSystem>());           // 1
+        presentation.Add(world.CreateSystem<AnimateGravitySystem>());        // 2
     }
 
     /// <summary>Enabled when a level starts and disabled when the game screen closes, in this order.</summary>
     public static readonly IReadOnlyList<Type> EnableList =
     [
         typeof(LevelCreationSystem),
+        typeof(AnimateGravitySystem),
+        typeof(BoosterCreationSystem),
+        typeof(BoosterResolutionSystem),
         typeof(CollectTilesGoalTrackingSystem),
         typeof(CollectSlotsGoalTrackingSystem),
         typeof(CollectBlockersGoalTrackingSystem),
         typeof(CollectCollectiblesGoalTrackingSystem),
+        typeof(FillEmptySlotsSystem),
+        typeof(GravitySystem),
         typeof(PlayerInputSystem),
         typeof(UpdateScoreSystem),
         typeof(CheckWinConditionSystem),
@@ -61,10 +74,13 @@ public static class GameSchedule
     public static readonly IReadOnlyList<Type> PreparationList =
     [
         typeof(LevelCreationSystem),
+        typeof(BoosterCreationSystem),
+        typeof(BoosterResolutionSystem),
         typeof(CollectTilesGoalTrackingSystem),
         typeof(CollectSlotsGoalTrackingSystem),
         typeof(CollectBlockersGoalTrackingSystem),
         typeof(CollectCollectiblesGoalTrackingSystem),
+        typeof(FillEmptySlotsSystem),
         typeof(PlayerInputSystem),
         typeof(UpdateScoreSystem),
         typeof(CheckWinConditionSystem),
