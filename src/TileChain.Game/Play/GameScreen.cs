@@ -40,9 +40,17 @@ public sealed class GameScreen : BaseScreen
     bool playerLost;
     bool losePopupStarted;
     bool exiting;
+    bool awardRunning;
     int continueLevel;
 
-    public GameConfiguration GameConfig { get; set; } = new();
+    GameConfiguration? gameConfig;
+
+    /// <summary>The settings record; the running game's unless one is given.</summary>
+    public GameConfiguration GameConfig
+    {
+        get => gameConfig ??= this.Game().Config;
+        set => gameConfig = value;
+    }
 
     public CoinsSystem CoinsSystem { get; private set; } = null!;
 
@@ -76,6 +84,13 @@ public sealed class GameScreen : BaseScreen
     /// <summary>The out-of-moves handling of this play has started.</summary>
     public bool PlayerLost => playerLost;
 
+    public LevelPlayState PlayState =>
+        losePopupStarted ? LevelPlayState.Lost
+        : awardRunning ? LevelPlayState.Award
+        : GameState.IsPlayerWon ? LevelPlayState.Won
+        : playerLost ? LevelPlayState.OutOfMoves
+        : LevelPlayState.Playing;
+
     /// <summary>The level failed to load, so nothing is played.</summary>
     public bool IsLevelMissing { get; private set; }
 
@@ -89,7 +104,6 @@ public sealed class GameScreen : BaseScreen
     {
         context = this.Game();
         preferences = context.Host.Preferences;
-        GameConfig = context.Config;
         var meta = MetaGame.Of(Owner.Graph);
         CoinsSystem = meta.CoinsSystem;
         LivesSystem = meta.LivesSystem;
@@ -197,7 +211,8 @@ public sealed class GameScreen : BaseScreen
         // The life taken at the start comes back; through the checker, so a full count also stops the countdown.
         FreeLivesChecker.AddLife();
 
-        if (LevelData.EndGameAward && RemainingMoves >= 1) StartTask(EndGameAward());
+        awardRunning = LevelData.EndGameAward && RemainingMoves >= 1;
+        if (awardRunning) StartTask(EndGameAward());
         else StartWinPopup();
     }
 
@@ -288,6 +303,7 @@ public sealed class GameScreen : BaseScreen
             }
         }
         GameState.IsPlayingEndGameSequence = false;
+        awardRunning = false;
         StartWinPopup();
     }
 
@@ -386,6 +402,7 @@ public sealed class GameScreen : BaseScreen
         GameState.IsPlayerWon = false;
         playerLost = false;
         losePopupStarted = false;
+        awardRunning = false;
         goalsWidget?.OnGameRestarted();
         continueLevel = 0;
         world.Add(world.Create(), new CheckPossibleMoveTag());
