@@ -36,7 +36,7 @@ public sealed class ScoreWidget : Behaviour
     public Label ScoreText => scoreText;
 
     /// <summary>The stars reached so far this play, 0 to 3.</summary>
-    public int LitStars => (star1Achieved ? 1 : 0) + (star2Achieved ? 1 : 0) + (star3Achieved ? 1 : 0);
+    public int StarsAchieved => (star1Achieved ? 1 : 0) + (star2Achieved ? 1 : 0) + (star3Achieved ? 1 : 0);
 
     /// <summary>A score bar of <paramref name="size"/> under <paramref name="parent"/>: the score on top, the bar below it.</summary>
     public static ScoreWidget Create(Transform parent, Vector2 size)

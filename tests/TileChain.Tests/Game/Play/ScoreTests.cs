@@ -43,7 +43,7 @@ public sealed class ScoreTests
         var widget = f.Ui.ScoreWidget;
         foreach (var score in scores) widget.UpdateScore(score);
 
-        Assert.Equal(stars, widget.LitStars);
+        Assert.Equal(stars, widget.StarsAchieved);
         Assert.Equal(stars, f.CountSound("StarProgressBar"));
         Assert.Equal([stars >= 1, stars >= 2, stars >= 3], new[] { widget.Star1Widget.IsCompleted, widget.Star2Widget.IsCompleted, widget.Star3Widget.IsCompleted });
         Assert.Equal(stars > 0 ? GirlCharacter.Hit : "", widget.GirlAnimator!.CurrentAnimation(GirlCharacter.GestureTrack));
@@ -90,7 +90,7 @@ public sealed class ScoreTests
         f.Score.OnGameRestarted();
 
         Assert.Equal(0, f.Screen.GameState.Score);
-        Assert.Equal(0, f.Ui.ScoreWidget.LitStars);
+        Assert.Equal(0, f.Ui.ScoreWidget.StarsAchieved);
         Assert.Equal(0f, f.Ui.ScoreWidget.ProgressBarImage.FillAmount);
         Assert.Equal(0, GameState.SwapCount);
         f.Raise(new TileDestroyedEvent { Type = ColorTileType.Color2 });
