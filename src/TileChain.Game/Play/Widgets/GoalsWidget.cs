@@ -17,15 +17,6 @@ public sealed class GoalsWidget : Behaviour
 
     public IReadOnlyList<GoalWidget> Widgets => widgets;
 
-    /// <summary>The running goals, in goal order.</summary>
-    public IEnumerable<LevelGoal> Goals
-    {
-        get
-        {
-            foreach (var widget in widgets) yield return widget.Goal;
-        }
-    }
-
     /// <summary>One widget per goal, in goal order; a second call replaces the widgets of the first.</summary>
     public void Initialize(List<LevelGoalData> goals, TilePools tilePools)
     {
