@@ -29,6 +29,7 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
     EntityArchetype jellyDestroyedArchetype = null!;
     EntityArchetype slotInstantiatedArchetype = null!;
     Action createLevelStartEvents = null!;
+    Sequence? levelStartTimer;
 
     Camera? mainCamera;
     float spriteWidth = 1f;
@@ -65,6 +66,9 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
 
     /// <summary>The level being played; kept for restarts.</summary>
     public LevelData? LevelData => levelData;
+
+    /// <summary>The 2.5 s wait after a level is laid out has ended (or none was started).</summary>
+    public bool IsLevelStartTimerDone => levelStartTimer is not { IsActive: true };
 
     public BoardOutline Outline => outline;
 
@@ -116,7 +120,7 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
         }
         if (loaded is null) return;
         CreateLevel(loaded);
-        Sequence.Create().Wait(GameplayConstants.OpenPopupDelay).Call(createLevelStartEvents);
+        levelStartTimer = Sequence.Create().Wait(GameplayConstants.OpenPopupDelay).Call(createLevelStartEvents);
     }
 
     /// <summary>Lays <paramref name="level"/> out and keeps it for restarts.</summary>

@@ -62,6 +62,9 @@ public sealed class TilePools : Behaviour
     /// <summary>Draws the board's border outline.</summary>
     public TerrainPathRenderer BorderTerrain { get; }
 
+    /// <summary>The level's colours in their shuffled order: position n is what RandomColor(n + 1) stands for.</summary>
+    public IReadOnlyList<ColorTileType> ShuffledColors => persistedColors;
+
     /// <summary>The colour-tile pools in the order of the level's shuffled colours.</summary>
     public IReadOnlyList<ObjectPool> RandomizedColorTilePools => randomizedColorTilePools;
 

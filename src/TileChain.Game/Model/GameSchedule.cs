@@ -20,10 +20,8 @@ namespace TileChain.Game.Model;
 public static class GameSchedule
 {
     /// <summary>Creates every game system once and adds it to its group, in frame order.</summary>
-    public static void CreateSystems(GameHost host)
+    public static void CreateSystems(World world, SystemGroup simulation, SystemGroup presentation)
     {
-        var world = host.World;
-        var simulation = host.Simulation;
         simulation.Add(world.CreateSystem<BlockConvertSystem>());            // 1
         simulation.Add(world.CreateSystem<GravitySystem>());                 // 2
         simulation.Add(world.CreateSystem<LevelCreationSystem>());           // 5
@@ -43,7 +41,6 @@ public static class GameSchedule
         simulation.Add(world.CreateSystem<CollectBlockersGoalTrackingSystem>()); // 21
         simulation.Add(world.CreateSystem<CollectCollectiblesGoalTrackingSystem>()); // 22
 
-        var presentation = host.Presentation;
         presentation.Add(world.CreateSystem<PlayerInputSystem>());           // 1
         presentation.Add(world.CreateSystem<AnimateGravitySystem>());        // 2
     }
