@@ -62,7 +62,6 @@ public sealed class CheckForFreeLives : Behaviour
     {
         if (regenerated) return;
         regenerated = true;
-        if (!livesSystem.HasStoredLives) livesSystem.Refill(gameConfig);
         if (Lives >= MaxLives) return;
         if (TryReadDueMoment(out var due))
         {

@@ -11,14 +11,19 @@ public sealed class LivesSystem
 
     public LivesSystem(IPreferences preferences) => this.preferences = preferences;
 
-    public bool HasStoredLives => preferences.HasKey(PreferenceKeys.NumLives);
-
-    /// <summary>The stored lives, brought into range (and stored so) when the stored value is outside it.</summary>
+    /// <summary>The stored lives; a missing count is created full, one out of range is brought into it (and stored so).</summary>
     public int GetLives(GameConfiguration settings)
     {
         var max = Math.Max(0, settings.MaxLives);
-        var stored = preferences.GetInt(PreferenceKeys.NumLives);
+        var stored = preferences.GetInt(PreferenceKeys.NumLives, int.MinValue);
         if (stored >= 0 && stored <= max) return stored;
+        if (stored == int.MinValue)
+        {
+            // Missing, or not an integer: a store that lost the count gives full lives.
+            if (preferences.HasKey(PreferenceKeys.NumLives)) Log.Error($"Stored {PreferenceKeys.NumLives} is not a number; {max} is used.");
+            Store(max);
+            return max;
+        }
         var fixedValue = Math.Clamp(stored, 0, max);
         Log.Error($"Stored {PreferenceKeys.NumLives} is {stored}, outside 0 … {max}; {fixedValue} is used.");
         Store(fixedValue);

@@ -1,5 +1,7 @@
 using TileChain.Game.Board;
+using TileChain.Game.Board.Boosters;
 using TileChain.Game.Board.Input;
+using TileChain.Game.Board.Refill;
 using TileChain.Game.Level;
 using TileChain.Game.Meta;
 using TileChain.Game.Model;
@@ -246,10 +248,8 @@ public sealed class GameScreen : BaseScreen
         {
             var cell = TakeAwardCell(board, random);
             if (cell < 0) break;
-            var entity = board.TileEntities[cell];
             var type = awardBoosters[random.Range(0, awardBoosters.Length)];
-            world.Add(entity, new BoosterData { Type = type });
-            world.GetPart<Tile>(entity)?.AddBooster(type);
+            TileUtils.AddBoosterToTile(board.TileGos[cell]!, type, world);
             world.Add(world.Create(), new MatchHappenedEvent());
             SoundPlayer.PlaySoundFx(AwardBoosterSound);
             movesLeft--;
@@ -492,8 +492,12 @@ public sealed class GameScreen : BaseScreen
         ResetPipelines();
     }
 
+    /// <summary>The chain's booster queue, a firing under way and a fall waiting to complete are dropped without running.</summary>
     void ResetPipelines()
     {
+        var world = context.World;
         Input?.ResetPipeline();
+        world.FindSystem<BoosterResolutionSystem>()?.ResetPipeline();
+        world.FindSystem<AnimateGravitySystem>()?.ResetPipeline();
     }
 }

@@ -44,7 +44,7 @@ sealed class FlowFixture
         SoundPlayer.Current = sounds;
         Context = new GameContext(Host, Config, sounds) { IsHeadless = true };
         FileUtils.Configure(ReadShippedLevel, Log.Error);
-        GameSchedule.CreateSystems(Host);
+        GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(Host.Assets, Context);
         Graph.Scenes.Register(SceneName, graph => GameSceneLayout.Build(graph, Context));
 
