@@ -99,6 +99,35 @@ sealed class FlowFixture
         Seconds(0.2f);
     }
 
+    /// <summary>
+    /// Drags through three same-coloured neighbouring tiles of the hint group through the real pointer and pick
+    /// path; false when the board has no such three.
+    /// </summary>
+    public bool PlayChain()
+    {
+        var board = World.GetSystem<TileChain.Game.Level.LevelCreationSystem>();
+        var group = GameState.SuggestIndexes;
+        foreach (var a in group)
+        foreach (var b in group)
+        foreach (var c in group)
+        {
+            if (a == b || b == c || a == c || !Touch(board, a, b) || !Touch(board, b, c)) continue;
+            Input.Down(CellToScreen(board, a)).Wait(2).Move(CellToScreen(board, b)).Wait(2).Move(CellToScreen(board, c)).Wait(2).Up();
+            Frames(12);
+            return true;
+        }
+        return false;
+    }
+
+    static bool Touch(TileChain.Game.Level.LevelCreationSystem board, int a, int b) =>
+        Math.Abs(a % board.Width - b % board.Width) <= 1 && Math.Abs(a / board.Width - b / board.Width) <= 1;
+
+    System.Numerics.Vector2 CellToScreen(TileChain.Game.Level.LevelCreationSystem board, int cell)
+    {
+        var world = board.TilePositions[cell];
+        return Host.Camera.WorldToScreen(new System.Numerics.Vector2(world.X, world.Y), Host.Renderer.ScreenWidth, Host.Renderer.ScreenHeight);
+    }
+
     /// <summary>Waits until the level-goals popup has closed itself and the board is idle.</summary>
     public void PassLevelStart() => Seconds(3f);
 
