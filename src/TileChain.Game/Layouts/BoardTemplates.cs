@@ -2,6 +2,7 @@ using System.Numerics;
 using TileChain.Game.Art;
 using TileChain.Game.Board;
 using TileChain.Game.Board.Pieces;
+using TileChain.Game.Board.Refill;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
@@ -14,7 +15,7 @@ namespace TileChain.Game.Layouts;
 /// <summary>
 /// The recipes of everything the board pools hand out. Board pieces pair with an entity through an
 /// <see cref="EntityLink"/> and declare their starting components with proxies; pickable pieces carry a 1 x 1
-/// collider on their named layer. Copies are built active, so a pool's advance copies wake up (and build their
+/// collider on their named layer; pieces that fall carry their fall animation. Copies are built active, so a pool's advance copies wake up (and build their
 /// children) while the level loads, not during the first move.
 /// </summary>
 public static class BoardTemplates
@@ -46,6 +47,7 @@ public static class BoardTemplates
         root.AddBehaviour<Collider2D>();
         // After the sprite: the tile puts its booster marks just above the sprite's order.
         root.AddBehaviour<Tile>();
+        root.AddBehaviour<TileFall>();
     });
 
     public static SceneTemplate Slot(SlotType type) => new($"Slot{type}", root =>
@@ -80,6 +82,7 @@ public static class BoardTemplates
         blocker.Type = type;
         AddSprite(root, GameArt.Blocker(type), PieceOrder);
         root.AddBehaviour<Collider2D>();
+        root.AddBehaviour<TileFall>();
     });
 
     public static SceneTemplate Collectible(CollectibleType type) => new($"Collectible{type}", root =>
@@ -91,6 +94,7 @@ public static class BoardTemplates
         root.AddBehaviour<Collectible>();
         AddSprite(root, GameArt.Collectible(type), PieceOrder);
         root.AddBehaviour<Collider2D>();
+        root.AddBehaviour<TileFall>();
     });
 
     public static SceneTemplate HoleImage() => new("HoleImage", root =>

@@ -30,6 +30,7 @@ sealed class BoardFixture
         MatchEnd = World.CreateSystem<MatchEndSystem>();
         Host.Simulation.Add(BlockConvert).Add(Levels).Add(MatchEnd);
         GameState.Reset();
+        SoundPlayer.Current = Context.Sounds;
     }
 
     /// <summary>A headless game with no scene and no systems yet.</summary>
