@@ -19,7 +19,7 @@ namespace TileChain.Tests.Game.Flow;
 /// The whole game headless on the "Game" scene: every system in its schedule, the popup layouts, the shipped levels,
 /// a manual clock and an in-memory store that a second fixture can reuse (a restart of the game).
 /// </summary>
-sealed class FlowFixture
+public sealed class FlowFixture
 {
     public const float FrameSeconds = 1f / 60f;
     const string SceneName = "Game";
