@@ -2,7 +2,6 @@ using System.Numerics;
 using TileChain.Game.Art;
 using TileChain.Game.Play;
 using TileChain.Game.Play.Widgets;
-using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
 using TileChain.Platform.Ui;
 
@@ -21,8 +20,6 @@ public static class GameTopBarLayout
     /// <summary>The object name, and black-box name, of the pause button.</summary>
     public const string PauseButtonName = "Pause";
 
-    static readonly Color CaptionInk = Color.FromHex(0x5A2E7A);
-
     /// <summary>Builds the bar under <paramref name="canvas"/> and returns the registry of its widgets.</summary>
     public static GameplayUI Build(Transform canvas, Action onPausePressed)
     {
@@ -35,10 +32,10 @@ public static class GameTopBarLayout
         var moves = BuildMoves(bar.Transform);
         var goals = BuildGoals(bar.Transform);
         BuildPauseButton(bar.Transform, onPausePressed);
-        var score = ScoreWidget.Create(bar.Transform, new Vector2(500f, 86f));
-        RectTransform.Of(score.Owner).Place(Vector2.Zero, new Vector2(500f, 86f), new Vector2(34f, 166f));
-        var girl = GirlCharacter.Create(bar.Transform, 148f);
-        RectTransform.Of(girl.Owner).Place(new Vector2(1f, 1f), RectTransform.Of(girl.Owner).SizeDelta, new Vector2(-22f, -14f));
+        var score = ScoreWidget.Create(bar.Transform, new Vector2(500f, 84f));
+        RectTransform.Of(score.Owner).Place(Vector2.Zero, new Vector2(500f, 84f), new Vector2(34f, 146f));
+        var girl = GirlCharacter.Create(bar.Transform, 142f);
+        RectTransform.Of(girl.Owner).Place(new Vector2(1f, 1f), RectTransform.Of(girl.Owner).SizeDelta, new Vector2(-24f, -22f));
         score.GirlAnimator = girl;
 
         var ui = bar.AddBehaviour<GameplayUI>();
@@ -51,10 +48,10 @@ public static class GameTopBarLayout
     static Label BuildMoves(Transform bar)
     {
         var group = bar.Owner.Graph.Create("Moves", bar);
-        RectTransform.Of(group).Place(Vector2.Zero, new Vector2(140f, 140f), new Vector2(24f, 14f));
+        RectTransform.Of(group).Place(Vector2.Zero, new Vector2(140f, 136f), new Vector2(24f, 10f));
 
         var badge = group.CreateChild("Badge");
-        RectTransform.Of(badge).Place(new Vector2(0.5f, 0f), new Vector2(104f, 104f), Vector2.Zero);
+        RectTransform.Of(badge).Place(new Vector2(0.5f, 0f), new Vector2(100f, 100f), Vector2.Zero);
         var badgeImage = badge.AddBehaviour<Image>();
         badgeImage.Sprite = GameArt.Icons.MovesBadge;
         badgeImage.RaycastTarget = false;
@@ -74,7 +71,7 @@ public static class GameTopBarLayout
         var captionLabel = caption.AddBehaviour<Label>();
         captionLabel.Text = "Moves";
         captionLabel.FontSize = 32f;
-        captionLabel.Color = CaptionInk;
+        captionLabel.Color = PlayArt.Caption;
         return label;
     }
 

@@ -157,15 +157,15 @@ public sealed class GirlCharacter : Behaviour
         SetMouthOpen(false);
     }
 
-    // A star! She hops, throws both arms up and gasps, then lands with a little bounce.
+    // A star! She hops, throws both arms out and up beside her head and gasps, then lands with a little bounce.
     Sequence HitSequence()
     {
         var hop = -22f * scale;
         return Owner.Graph.Tweens.CreateSequence()
             .Call(() => SetMouthOpen(true))
             .Append(figure.Transform.MoveLocalTo(new Vector3(0f, hop, 0f), 0.16f).SetEase(Easing.OutQuad))
-            .Join(leftArm.Transform.RotateTo(150f, 0.16f).SetEase(Easing.OutBack))
-            .Join(rightArm.Transform.RotateTo(-150f, 0.16f).SetEase(Easing.OutBack))
+            .Join(leftArm.Transform.RotateTo(118f, 0.16f).SetEase(Easing.OutBack))
+            .Join(rightArm.Transform.RotateTo(-118f, 0.16f).SetEase(Easing.OutBack))
             .Join(head.Transform.RotateTo(-6f, 0.16f))
             .Append(figure.Transform.MoveLocalTo(Vector3.Zero, 0.34f).SetEase(Easing.OutBounce))
             .Join(head.Transform.RotateTo(0f, 0.34f))
@@ -177,11 +177,11 @@ public sealed class GirlCharacter : Behaviour
     // A friendly wave with the left arm, the head tipped towards it.
     Sequence WaveSequence() =>
         Owner.Graph.Tweens.CreateSequence()
-            .Append(leftArm.Transform.RotateTo(135f, 0.25f).SetEase(Easing.OutBack))
+            .Append(leftArm.Transform.RotateTo(120f, 0.25f).SetEase(Easing.OutBack))
             .Join(head.Transform.RotateTo(5f, 0.25f))
-            .Append(leftArm.Transform.RotateTo(105f, 0.15f).SetEase(Easing.InOutSine))
-            .Append(leftArm.Transform.RotateTo(135f, 0.15f).SetEase(Easing.InOutSine))
-            .Append(leftArm.Transform.RotateTo(105f, 0.15f).SetEase(Easing.InOutSine))
+            .Append(leftArm.Transform.RotateTo(92f, 0.15f).SetEase(Easing.InOutSine))
+            .Append(leftArm.Transform.RotateTo(120f, 0.15f).SetEase(Easing.InOutSine))
+            .Append(leftArm.Transform.RotateTo(92f, 0.15f).SetEase(Easing.InOutSine))
             .Append(leftArm.Transform.RotateTo(0f, 0.35f).SetEase(Easing.InOutQuad))
             .Join(head.Transform.RotateTo(0f, 0.35f));
 

@@ -53,7 +53,7 @@ public sealed class GoalWidget : Behaviour
         widget.amountGroup = root.CreateChild("Amount");
         RectTransform.Of(widget.amountGroup).Place(new Vector2(0.5f, 1f), new Vector2(Width, 40f), Vector2.Zero);
         widget.label = widget.amountGroup.AddBehaviour<Label>();
-        widget.label.FontSize = 34f;
+        widget.label.FontSize = 38f;
         widget.label.Effect = TextEffect.Outline;
         widget.label.EffectColor = PlayArt.Ink;
         widget.label.EffectDistance = new Vector2(2.5f, 2.5f);

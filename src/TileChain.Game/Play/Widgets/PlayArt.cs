@@ -10,11 +10,9 @@ internal static class PlayArt
 {
     public static readonly Color Gold = IconArt.Gold;
     public static readonly Color Ink = Color.FromHex(0x3A2030);
-    public static readonly Color Panel = Color.FromHex(0x4B2A6B, 230);
-    public static readonly Color PanelEdge = Color.FromHex(0x2C1640);
     public static readonly Color BarTrack = Color.FromHex(0x22122F);
     public static readonly Color BarFill = Color.FromHex(0xFFB627);
-    public static readonly Color Caption = Color.FromHex(0xFFE9A8);
+    public static readonly Color Caption = Color.FromHex(0x5A2E7A);
 
     public static Sprite Star => GameArt.Icons.Star;
     public static Sprite StarEmpty => GameArt.Icons.StarEmpty;

@@ -48,11 +48,11 @@ public sealed class ScoreWidget : Behaviour
         var text = obj.CreateChild("ScoreText");
         RectTransform.Of(text).Place(new Vector2(0f, 0f), new Vector2(size.X, 40f), new Vector2(8f, 0f));
         widget.scoreText = text.AddBehaviour<Label>();
-        widget.scoreText.FontSize = 34f;
+        widget.scoreText.FontSize = 38f;
         widget.scoreText.HorizontalAlignment = HorizontalAlignment.Left;
-        widget.scoreText.Color = PlayArt.Caption;
-        widget.scoreText.Effect = TextEffect.Outline;
+                widget.scoreText.Effect = TextEffect.Outline;
         widget.scoreText.EffectColor = PlayArt.Ink;
+        widget.scoreText.EffectDistance = new Vector2(2.5f, 2.5f);
 
         // The bar leaves half a star's room at its right end for the third star.
         var track = obj.CreateChild("ProgressBar");

@@ -18,7 +18,7 @@ public sealed class SparkleBurst : Graphic
     float age = LifetimeSeconds;
     uint random = 0x9E3779B9u;
 
-    public SparkleBurst() : this(14) { }
+    public SparkleBurst() : this(10) { }
 
     public SparkleBurst(int count)
     {
@@ -39,8 +39,8 @@ public sealed class SparkleBurst : Graphic
         {
             var angle = (i + Next() * 0.6f) / directions.Length * MathF.Tau;
             directions[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            speeds[i] = 90f + Next() * 110f;
-            sizes[i] = 12f + Next() * 12f;
+            speeds[i] = 45f + Next() * 50f;
+            sizes[i] = 10f + Next() * 10f;
         }
         age = 0f;
     }
