@@ -1,4 +1,5 @@
 using TileChain;
+using TileChain.Game.Art;
 using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Platform.Assets;
@@ -38,6 +39,7 @@ var services = new HostServices
     Clock = clock,
     Random = random,
 };
+app.Preload(GameArt.All());
 var game = new TileChainGame(services, headless: false);
 if (options.Level is { } level) game.StartLevel(level);
 else game.ShowTitle();
