@@ -56,8 +56,8 @@ public static class GameSceneLayout
         var obj = Pill(parent, "Lives", anchor, position, new Vector2(330f, 80f));
         var widget = obj.AddBehaviour<BuyLivesWidget>();
         Icon(obj.Transform, GameArt.Icons.Heart, new Vector2(8f, 0f));
-        widget.NumLivesText = PillLabel(obj.Transform, "Count", new Vector2(22f, 0f), new Vector2(50f, 56f), 40f);
-        widget.TimeToNextLifeText = PillLabel(obj.Transform, "NextLife", new Vector2(120f, 0f), new Vector2(120f, 56f), 36f);
+        widget.NumLivesText = PillLabel(obj.Transform, "Count", new Vector2(10f, 0f), new Vector2(50f, 56f), 40f);
+        widget.TimeToNextLifeText = PillLabel(obj.Transform, "NextLife", new Vector2(64f, 0f), new Vector2(124f, 56f), 36f);
         var buy = PopupKit.IconButton(obj.Transform, "BuyLives", GameArt.Icons.Plus, Vector2.Zero, 60f, widget.OnBuyButtonPressed);
         RectTransform.Of(buy.Owner).Place(new Vector2(1f, 0.5f), new Vector2(60f, 60f), new Vector2(-10f, 0f));
         widget.ButtonImage = buy.Owner;

@@ -32,6 +32,7 @@ public sealed class GameScreen : BaseScreen
     static readonly BoosterType[] awardBoosters = [BoosterType.Horizontal, BoosterType.Vertical, BoosterType.DiagonalLeft, BoosterType.DiagonalRight];
 
     readonly List<int> awardCells = new();
+    GameConfiguration? gameConfig;
     GameContext context = null!;
     IPreferences preferences = null!;
     LevelEventPurge eventPurge = null!;
@@ -44,8 +45,6 @@ public sealed class GameScreen : BaseScreen
     bool exiting;
     bool awardRunning;
     int continueLevel;
-
-    GameConfiguration? gameConfig;
 
     /// <summary>The settings record; the running game's unless one is given.</summary>
     public GameConfiguration GameConfig
