@@ -10,7 +10,8 @@ namespace TileChain.Game.Play.Widgets;
 /// The girl beside the score bar, built from the art's parts and animated by name on tracks, the way a skeletal
 /// runtime is driven: track 0 always breathes ("idle"), track 1 plays the gestures ("hit" when a star is reached,
 /// "idle_armleft" for a wave), track 2 the eyes ("idle_eye", a blink every few seconds). A new animation on a
-/// track cuts the one playing there.
+/// track cuts the one playing there. The gestures are tween sequences; breathing and blinking never stop, so they
+/// are worked out in the frame update and allocate nothing.
 /// </summary>
 public sealed class GirlCharacter : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class GirlCharacter : Behaviour
     const float MinBlinkWaitSeconds = 2.5f;
     const float MaxBlinkWaitSeconds = 5f;
     const float StartWaveDelaySeconds = 0.4f;
+    const float BlinkSeconds = 0.12f;
 
     readonly Track[] tracks = [new(), new(), new()];
     float scale;
@@ -41,6 +43,7 @@ public sealed class GirlCharacter : Behaviour
     SceneObject mouthOh = null!;
     float breathTime;
     float blinkWait = MaxBlinkWaitSeconds;
+    float eyesClosedLeft;
     uint random = 0x2545F491u;
 
     /// <summary>The animation playing on <paramref name="track"/>, or "" when it rests; track 0 is always <see cref="Idle"/>.</summary>
@@ -62,11 +65,18 @@ public sealed class GirlCharacter : Behaviour
         var t = tracks[track];
         t.QueuedName = "";
         Stop(track);
+        if (track == EyesTrack)
+        {
+            if (name != Blink) return;
+            t.Name = name;
+            eyesClosedLeft = BlinkSeconds;
+            SetEyesOpen(false);
+            return;
+        }
         var sequence = name switch
         {
             Hit => HitSequence(),
             WaveLeftArm => WaveSequence(),
-            Blink => BlinkSequence(),
             _ => null,
         };
         if (sequence is null) return;
@@ -109,6 +119,7 @@ public sealed class GirlCharacter : Behaviour
     {
         Breathe(deltaSeconds);
         for (var i = 1; i < tracks.Length; i++) tracks[i].Tick(deltaSeconds, this, i);
+        OpenEyesAfterBlink(deltaSeconds);
         blinkWait -= deltaSeconds;
         if (blinkWait > 0f) return;
         blinkWait = NextBlinkWait();
@@ -124,11 +135,19 @@ public sealed class GirlCharacter : Behaviour
         upper.Transform.LocalPosition = new Vector3(0f, -0.035f * wave * body.SizeDelta.Y, 0f);
     }
 
+    void OpenEyesAfterBlink(float deltaSeconds)
+    {
+        if (tracks[EyesTrack].Name.Length == 0) return;
+        eyesClosedLeft -= deltaSeconds;
+        if (eyesClosedLeft <= 0f) OnTrackFinished(EyesTrack);
+    }
+
     void OnTrackFinished(int track)
     {
         var t = tracks[track];
         t.Name = "";
         t.Sequence = null;
+        if (track == EyesTrack) SetEyesOpen(true);
         if (t.QueuedName.Length > 0) t.StartQueueWait();
     }
 
@@ -184,12 +203,6 @@ public sealed class GirlCharacter : Behaviour
             .Append(leftArm.Transform.RotateTo(92f, 0.15f).SetEase(Easing.InOutSine))
             .Append(leftArm.Transform.RotateTo(0f, 0.35f).SetEase(Easing.InOutQuad))
             .Join(head.Transform.RotateTo(0f, 0.35f));
-
-    Sequence BlinkSequence() =>
-        Owner.Graph.Tweens.CreateSequence()
-            .Call(() => SetEyesOpen(false))
-            .Wait(0.12f)
-            .Call(() => SetEyesOpen(true));
 
     void SetEyesOpen(bool open)
     {
