@@ -49,6 +49,8 @@ public sealed class GravityBoard
     public bool ResortTiles(IEmptySlotSearch search)
     {
         if (Width < 1) return false;
+        // The cells may have been rewritten since the search last looked.
+        search.OnBoardChanged();
         var anyMoved = false;
         bool moved;
         do

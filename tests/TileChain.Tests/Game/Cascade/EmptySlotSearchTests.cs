@@ -108,6 +108,19 @@ public sealed class EmptySlotSearchTests
     }
 
     [Fact]
+    public void A_search_reused_for_the_next_pass_forgets_the_old_board()
+    {
+        var search = new EmptySlotSearch();
+        var (board, _) = GravityMap.Parse("S .\n. .");
+        board.ResortTiles(search);
+        board.Set(1, GravityCell.Movable);
+
+        board.ResortTiles(search);
+
+        Assert.Equal(GravityCell.Movable, board.At(0, 1));
+    }
+
+    [Fact]
     public void Remembered_search_agrees_with_the_literal_one_on_random_boards()
     {
         var random = new SeededRandom(20261223);
