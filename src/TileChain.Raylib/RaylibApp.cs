@@ -27,6 +27,9 @@ public sealed class RaylibApp : IDisposable
     }
 
     public IRenderer Renderer => renderer;
+
+    /// <summary>Makes the textures of these sprites now rather than on first draw.</summary>
+    public void Preload(IReadOnlyList<Sprite> sprites) => renderer.Preload(sprites);
     public IInputDevice Input => input;
     public IAudioDevice Audio => audio;
 

@@ -157,19 +157,45 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return texture;
     }
 
-    unsafe RaylibTexture Upload(Sprite sprite)
+    /// <summary>
+    /// Rasterises the sprites on every core, then uploads them here on the window's thread, so the first frames
+    /// draw without a stall.
+    /// </summary>
+    public void Preload(IReadOnlyList<Sprite> sprites)
     {
-        PixelImage pixels;
+        var images = new PixelImage?[sprites.Count];
+        Parallel.For(0, sprites.Count, i =>
+        {
+            if (sprites[i].BackendTexture is null) images[i] = TryRasterise(sprites[i]);
+        });
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            if (sprites[i].BackendTexture is not null || images[i] is not { } pixels) continue;
+            sprites[i].BackendTexture = UploadPixels(sprites[i], pixels);
+            uploaded.Add(sprites[i]);
+        }
+    }
+
+    RaylibTexture Upload(Sprite sprite) =>
+        TryRasterise(sprite) is { } pixels ? UploadPixels(sprite, pixels) : new RaylibTexture(default, isValid: false);
+
+    PixelImage? TryRasterise(Sprite sprite)
+    {
         try
         {
-            pixels = sprite.Rasterise();
+            var pixels = sprite.Rasterise();
+            TransparentEdgeBleed.Apply(pixels.Pixels, pixels.Width, pixels.Height);
+            return pixels;
         }
         catch (Exception e)
         {
             log($"Rendering: sprite '{sprite.Name}' could not be rasterised ({e.Message}); it is not drawn.");
-            return new RaylibTexture(default, isValid: false);
+            return null;
         }
-        TransparentEdgeBleed.Apply(pixels.Pixels, pixels.Width, pixels.Height);
+    }
+
+    unsafe RaylibTexture UploadPixels(Sprite sprite, PixelImage pixels)
+    {
         Texture2D texture;
         fixed (byte* data = pixels.Pixels)
         {

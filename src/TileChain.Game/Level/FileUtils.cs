@@ -3,11 +3,14 @@ namespace TileChain.Game.Level;
 /// <summary>Returns the text of the asset at a path such as "Levels/3", or null when there is none.</summary>
 public delegate string? AssetTextReader(string assetPath);
 
-/// <summary>Finds levels by number through the asset loader, which the host plugs in once at start-up.</summary>
+/// <summary>
+/// Finds levels by number through the asset loader of the running game, which plugs itself in when it starts.
+/// The reader is per thread because headless games run side by side, each on its own thread.
+/// </summary>
 public static class FileUtils
 {
-    static AssetTextReader? readAsset;
-    static Action<string> logError = _ => { };
+    [ThreadStatic] static AssetTextReader? readAsset;
+    [ThreadStatic] static Action<string>? logError;
 
     public static void Configure(AssetTextReader reader, Action<string> errorLog)
     {
@@ -29,13 +32,13 @@ public static class FileUtils
         if (json is null)
         {
             if (logMissing)
-                logError($"{fileName}: not found");
+                logError?.Invoke($"{fileName}: not found");
             return null;
         }
 
         var result = LevelParser.Parse(json, fileName);
         foreach (var error in result.Errors)
-            logError(error.ToString());
+            logError?.Invoke(error.ToString());
         return result.Level;
     }
 }

@@ -28,6 +28,9 @@ public sealed class GameContext
     public GameConfiguration Config { get; }
     public SoundSystem Sounds { get; }
 
+    /// <summary>Moves between screens; set by the composition.</summary>
+    public IGameNavigation? Navigation { get; set; }
+
     /// <summary>True in headless runs: nothing is drawn, timings are unchanged.</summary>
     public bool IsHeadless { get; init; }
 

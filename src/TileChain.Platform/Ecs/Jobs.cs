@@ -12,10 +12,17 @@ public static class Jobs
     /// <summary>Whether passes use worker threads unless the caller says otherwise; results are the same either way.</summary>
     public static bool ParallelByDefault { get; set; } = true;
 
+    /// <summary>
+    /// Below this many items a pass runs in sequence unless the caller insists: on a board of a dozen rows,
+    /// starting workers costs more than the work and allocates.
+    /// </summary>
+    public const int MinItemsForWorkers = 32;
+
     public static void For<TJob>(int count, ref TJob job, bool? parallel = null) where TJob : struct, IJobFor
     {
         if (count <= 0) return;
-        if (!(parallel ?? ParallelByDefault) || count < 2)
+        var useWorkers = parallel ?? (ParallelByDefault && count >= MinItemsForWorkers);
+        if (!useWorkers || count < 2)
         {
             for (var i = 0; i < count; i++) job.Execute(i);
             return;

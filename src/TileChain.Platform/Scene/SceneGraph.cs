@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using TileChain.Platform.Timing;
 
@@ -11,6 +12,8 @@ public sealed class SceneGraph
 {
     readonly List<SceneObject> roots = new();
     readonly List<Behaviour> updating = new();
+    readonly List<Behaviour> lateUpdating = new();
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Type, StrongBox<(bool Update, bool Late)>> overrides = new();
     readonly List<Behaviour> frameBuffer = new();
     readonly List<Behaviour> pendingStart = new();
 
@@ -115,14 +118,27 @@ public sealed class SceneGraph
         b.EnabledCalled = true;
         b.OnEnable();
         if (!b.Started) pendingStart.Add(b);
-        updating.Add(b);
+        var (update, late) = OverridesOf(b.GetType());
+        if (update) updating.Add(b);
+        if (late) lateUpdating.Add(b);
     }
+
+    // Most behaviours only hold data; keeping them out of the frame lists saves a call each frame and keeps
+    // removal from those lists cheap.
+    static (bool Update, bool Late) OverridesOf(Type type) => overrides.GetValue(type, t =>
+    {
+        const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        bool Overrides(string name) => t.GetMethod(name, flags, null, new[] { typeof(float) }, null)?.DeclaringType != typeof(Behaviour);
+        return new StrongBox<(bool, bool)>((Overrides(nameof(Behaviour.Update)), Overrides(nameof(Behaviour.LateUpdate))));
+    }).Value;
 
     internal void Deactivate(Behaviour b)
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        updating.Remove(b);
+        var (update, late) = OverridesOf(b.GetType());
+        if (update) updating.Remove(b);
+        if (late) lateUpdating.Remove(b);
         b.OnDisable();
     }
 
@@ -154,7 +170,7 @@ public sealed class SceneGraph
     {
         using var current = Tweens.MakeCurrent();
         frameBuffer.Clear();
-        frameBuffer.AddRange(updating);
+        frameBuffer.AddRange(lateUpdating);
         foreach (var b in frameBuffer)
             if (b.EnabledCalled) b.LateUpdate(deltaSeconds);
     }

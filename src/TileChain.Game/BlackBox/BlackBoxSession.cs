@@ -1,0 +1,158 @@
+using System.Numerics;
+using TileChain.Game.Composition;
+using TileChain.Game.Model;
+using TileChain.Platform.Host;
+using TileChain.Platform.Input;
+
+namespace TileChain.Game.BlackBox;
+
+/// <summary>Runs script commands against one headless game, one frame per pointer step.</summary>
+public sealed class BlackBoxSession
+{
+    readonly TileChainGame game;
+    readonly ScriptedInputDevice input;
+    readonly ManualClock clock;
+    readonly BlackBoxOptions options;
+    readonly GameProbe probe;
+    readonly StateWriter writer;
+    readonly List<string> sounds = new();
+    bool settled = true;
+    Vector2 pointer;
+
+    public BlackBoxSession(TileChainGame game, ScriptedInputDevice input, ManualClock clock, BlackBoxOptions options)
+    {
+        this.game = game;
+        this.input = input;
+        this.clock = clock;
+        this.options = options;
+        probe = new GameProbe(game);
+        writer = new StateWriter(probe);
+    }
+
+    public GameProbe Probe => probe;
+
+    /// <summary>Opens the game screen of the level and runs until its board is laid out.</summary>
+    public void Begin()
+    {
+        game.StartLevel(options.Level);
+        for (var i = 0; i < 10 && !probe.HasBoard; i++) Frame();
+    }
+
+    /// <summary>Runs one command; returns what is wrong with it, or null.</summary>
+    public string? Execute(ScriptCommand c, TextWriter stdout)
+    {
+        switch (c.Verb)
+        {
+            case ScriptVerb.Press:
+                PointerDown(c.X, c.Y);
+                break;
+            case ScriptVerb.Move:
+                PointerMove(c.X, c.Y);
+                break;
+            case ScriptVerb.Release:
+                input.Up();
+                Frame();
+                break;
+            case ScriptVerb.Chain:
+                PointerDown(c.Cells[0].X, c.Cells[0].Y);
+                for (var i = 1; i < c.Cells.Count; i++) PointerMove(c.Cells[i].X, c.Cells[i].Y);
+                input.Up();
+                Frame();
+                break;
+            case ScriptVerb.Tap:
+                PointerDown(c.X, c.Y);
+                input.Up();
+                Frame();
+                break;
+            case ScriptVerb.Frames:
+                for (var i = 0; i < c.Count; i++) Frame();
+                break;
+            case ScriptVerb.Wait:
+                RunSeconds(c.Seconds);
+                break;
+            case ScriptVerb.Settle:
+                Settle();
+                break;
+            case ScriptVerb.Close:
+                return ClickTopPopup(closeOnly: true, name: null);
+            case ScriptVerb.Click:
+                return ClickTopPopup(closeOnly: false, name: c.Name);
+            case ScriptVerb.Booster:
+            {
+                var problem = probe.GiveBooster(c.X, c.Y, Enum.Parse<BoosterType>(c.Name));
+                if (problem is not null) return problem;
+                Frame();
+                break;
+            }
+            case ScriptVerb.PrefInt:
+                game.Host.Preferences.SetInt(c.Name, c.Count);
+                break;
+            case ScriptVerb.PrefText:
+                game.Host.Preferences.SetString(c.Name, c.Text);
+                break;
+            case ScriptVerb.PrefDelete:
+                game.Host.Preferences.DeleteKey(c.Name);
+                break;
+            case ScriptVerb.Clock:
+                clock.Advance((float)c.Seconds);
+                Frame();
+                break;
+            case ScriptVerb.Dump:
+                game.Sounds.TakePlayed(sounds);
+                stdout.WriteLine(writer.Write(options.Level, options.Seed, settled, sounds));
+                sounds.Clear();
+                break;
+        }
+        return null;
+    }
+
+    void PointerDown(int x, int y)
+    {
+        pointer = probe.CellToScreen(x, y);
+        input.Down(pointer);
+        Frame();
+    }
+
+    void PointerMove(int x, int y)
+    {
+        pointer = probe.CellToScreen(x, y);
+        input.Move(pointer);
+        Frame();
+    }
+
+    void RunSeconds(double seconds)
+    {
+        var frames = (int)Math.Round(seconds / BlackBoxOptions.FrameSeconds);
+        for (var i = 0; i < frames; i++) Frame();
+    }
+
+    void Settle()
+    {
+        var limit = (int)Math.Round(BlackBoxOptions.SettleLimitSeconds / BlackBoxOptions.FrameSeconds);
+        for (var i = 0; i < limit; i++)
+        {
+            if (probe.IsIdle || probe.IsVerdictPopupOpen)
+            {
+                settled = true;
+                return;
+            }
+            Frame();
+        }
+        settled = probe.IsIdle || probe.IsVerdictPopupOpen;
+    }
+
+    string? ClickTopPopup(bool closeOnly, string? name)
+    {
+        var target = closeOnly ? probe.FindCloseButton() : probe.FindButton(name!);
+        if (target is null)
+            return closeOnly ? null : $"no button '{name}' on screen";
+        var at = target.Value;
+        input.Down(at);
+        Frame();
+        input.Up();
+        Frame();
+        return null;
+    }
+
+    void Frame() => game.Frame(BlackBoxOptions.FrameSeconds);
+}

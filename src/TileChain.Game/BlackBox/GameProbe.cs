@@ -1,0 +1,209 @@
+using System.Numerics;
+using TileChain.Game.Board;
+using TileChain.Game.Board.Input;
+using TileChain.Game.Board.Pieces;
+using TileChain.Game.Board.Refill;
+using TileChain.Game.Composition;
+using TileChain.Game.Level;
+using TileChain.Game.Model;
+using TileChain.Game.Play;
+using TileChain.Game.Play.Widgets;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Scene;
+using TileChain.Platform.Storage;
+using TileChain.Platform.Ui;
+
+namespace TileChain.Game.BlackBox;
+
+/// <summary>Reads the running game the way the black-box contract describes it, and finds its cells and buttons.</summary>
+public sealed class GameProbe
+{
+    static readonly string[] verdictPopups = { "Popups/WinPopup", "Popups/LosePopup", "Popups/OutOfMovesPopup" };
+    static readonly string[] closeNames = { "Close", "Continue", "Play" };
+
+    readonly TileChainGame game;
+    readonly World world;
+    readonly LevelCreationSystem board;
+    readonly PlayerInputSystem input;
+    readonly EntityQuery busy;
+    readonly EntityQuery pendingBoosters;
+
+    public GameProbe(TileChainGame game)
+    {
+        this.game = game;
+        world = game.Host.World;
+        board = world.GetSystem<LevelCreationSystem>();
+        input = world.GetSystem<PlayerInputSystem>();
+        busy = world.Query()
+            .Any<ApplyGravityData>().Any<FillEmptySlotsData>().Any<GravityTag>().Any<CheckGravityTag>()
+            .Any<ResolveBoostersData>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<SwapTileEvent>()
+            .Any<CheckPossibleMoveTag>().Build();
+        pendingBoosters = world.Query().All<PendingBoosterData>().Build();
+    }
+
+    public long Frame => game.Host.FrameCount;
+    public bool HasBoard => board.TileEntities.Length > 0 && board.TilePositions.Count == board.TileEntities.Length;
+    public int Width => HasBoard ? board.Width : 0;
+    public int Height => HasBoard ? board.Height : 0;
+    public DateTime Now => game.Host.Clock.Now;
+    public IPreferences Preferences => game.Host.Preferences;
+    public bool IsInputLocked => input.IsInputLocked;
+
+    GameScreen? Screen => game.Host.Graph.FindObjectOfType<GameScreen>();
+
+    public int Moves => world.FindSystem<UpdateRemainingMovesUiSystem>()?.NumRemainingMoves ?? 0;
+    public int Score => Screen?.GameState.Score ?? 0;
+    public int Stars => game.Host.Graph.FindObjectOfType<ScoreWidget>()?.StarsAchieved ?? 0;
+    public int Reshuffles => GameState.SwapCount;
+
+    public string PlayState => Screen?.PlayState.ToString() ?? "Playing";
+
+    public bool IsIdle =>
+        HasBoard && board.IsLevelStartTimerDone && !input.IsInputLocked && !world.GetSystem<AnimateGravitySystem>().IsCompletionPending
+        && pendingBoosters.IsEmpty && input.PendingBoosterTiles.Count == 0 && !GameState.IsBoosting && !GameState.IsSwapping
+        && busy.IsEmpty;
+
+    public bool IsVerdictPopupOpen
+    {
+        get
+        {
+            var screen = Screen;
+            if (screen is null) return false;
+            foreach (var name in verdictPopups)
+                if (screen.IsPopupOpen(name)) return true;
+            return false;
+        }
+    }
+
+    public IEnumerable<string> PopupNames
+    {
+        get
+        {
+            var screen = Screen;
+            if (screen is null) yield break;
+            foreach (var popup in screen.CurrentPopups)
+                yield return popup.GetBehaviour<Meta.Popup>()?.AssetName ?? popup.Name;
+        }
+    }
+
+    public IReadOnlyList<ColorTileType> ShuffledColors =>
+        HasBoard ? board.TilePools.ShuffledColors : Array.Empty<ColorTileType>();
+
+    public IReadOnlyList<(int X, int Y)>? HintCells
+    {
+        get
+        {
+            var armed = GameState.SuggestSequence is { IsActive: true } || input.IsSuggestShowing;
+            if (!armed || GameState.SuggestIndexes.Count == 0 || Width == 0) return null;
+            var cells = new List<(int, int)>();
+            foreach (var i in GameState.SuggestIndexes) cells.Add((i % Width, i / Width));
+            return cells;
+        }
+    }
+
+    public readonly record struct GoalState(string Type, string Key, string What, int Amount);
+
+    public IEnumerable<GoalState> Goals
+    {
+        get
+        {
+            var widget = game.Host.Graph.FindObjectOfType<GoalsWidget>();
+            if (widget is null) yield break;
+            foreach (var goalWidget in widget.Widgets)
+            {
+                var goal = goalWidget.Goal;
+                var data = goal.Data;
+                var type = data.Type.ToString();
+                yield return data.Type switch
+                {
+                    GoalType.CollectTiles => new GoalState(type, "color", data.ColorTileType.ToString(), goal.Amount),
+                    GoalType.CollectRandomTiles => new GoalState(type, "color", RandomColor(data.RandomColorTileType).ToString(), goal.Amount),
+                    GoalType.CollectSlots => new GoalState(type, "slot", data.SlotType.ToString(), goal.Amount),
+                    GoalType.CollectBlockers => new GoalState(type, "blocker", data.BlockerType.ToString(), goal.Amount),
+                    _ => new GoalState(type, "collectible", data.CollectibleType.ToString(), goal.Amount),
+                };
+            }
+        }
+    }
+
+    ColorTileType RandomColor(RandomColorTileType type)
+    {
+        var colors = ShuffledColors;
+        return colors.Count == 0 ? ColorTileType.Color1 : colors[(int)type % colors.Count];
+    }
+
+    public readonly record struct CellState(string Kind, string? Color, string? Booster, string? Blocker, string? Collectible, string Slot);
+
+    public CellState Cell(int i)
+    {
+        var e = board.TileEntities[i];
+        var slot = board.Slots[i]?.GetBehaviour<Slot>()?.Type.ToString() ?? nameof(SlotType.Normal);
+        if (!world.Exists(e)) return new CellState("Empty", null, null, null, null, slot);
+        if (world.Has<HoleSlotData>(e))
+            return new CellState(board.TileGos[i] is null ? "Hole" : "HoleImage", null, null, null, null, slot);
+        if (world.TryGet<TileData>(e, out var tile))
+        {
+            var booster = world.TryGet<BoosterData>(e, out var b) ? b.Type.ToString() : null;
+            var frozen = world.Has<BlockerData>(e) ? nameof(BlockerType.Block) : null;
+            return new CellState("Color", tile.Type.ToString(), booster, frozen, null, slot);
+        }
+        if (world.TryGet<BlockerData>(e, out var blocker))
+            return new CellState("Blocker", null, null, blocker.Type.ToString(), null, slot);
+        if (world.TryGet<CollectibleData>(e, out var collectible))
+            return new CellState("Collectible", null, null, null, collectible.Type.ToString(), slot);
+        return new CellState("Empty", null, null, null, null, slot);
+    }
+
+    /// <summary>The screen point of a cell's centre; cells outside the board continue its grid.</summary>
+    public Vector2 CellToScreen(int x, int y)
+    {
+        var host = game.Host;
+        if (!HasBoard) return Vector2.Zero;
+        var origin = board.TilePositions[0];
+        var world = new Vector2(origin.X + x * board.GetSpriteWidth(), origin.Y - y * board.GetSpriteHeight());
+        return host.Camera.WorldToScreen(world, host.Renderer.ScreenWidth, host.Renderer.ScreenHeight);
+    }
+
+    /// <summary>A colour tile's booster, given at once as a long chain would; the problem if there is none.</summary>
+    public string? GiveBooster(int x, int y, BoosterType type)
+    {
+        if (!HasBoard || x < 0 || y < 0 || x >= Width || y >= Height) return $"cell ({x}, {y}) is outside the board";
+        var i = x + y * Width;
+        var e = board.TileEntities[i];
+        if (!world.Has<TileData>(e) || board.TileGos[i] is null) return $"cell ({x}, {y}) holds no colour tile";
+        TileUtils.AddBoosterToTile(board.TileGos[i]!, type, world);
+        return null;
+    }
+
+    /// <summary>The screen centre of the button named <paramref name="name"/> on the top popup, or on the screen.</summary>
+    public Vector2? FindButton(string name)
+    {
+        var root = TopPopupObject() ?? (SceneObject?)Screen?.Owner;
+        return root is null ? null : FindButtonUnder(root, name);
+    }
+
+    public Vector2? FindCloseButton()
+    {
+        var top = TopPopupObject();
+        if (top is null) return null;
+        foreach (var name in closeNames)
+            if (FindButtonUnder(top, name) is { } at) return at;
+        return null;
+    }
+
+    SceneObject? TopPopupObject()
+    {
+        var popups = Screen?.CurrentPopups;
+        return popups is { Count: > 0 } ? popups[^1] : null;
+    }
+
+    static Vector2? FindButtonUnder(SceneObject root, string name)
+    {
+        if (!root.ActiveInHierarchy) return null;
+        if (root.Name == name && root.GetBehaviour<Button>() is { IsInteractable: true } && root.GetBehaviour<RectTransform>() is { } rect)
+            return rect.LocalToScreen(rect.Rect.Center);
+        foreach (var child in root.Transform.Children)
+            if (FindButtonUnder(child.Owner, name) is { } at) return at;
+        return null;
+    }
+}

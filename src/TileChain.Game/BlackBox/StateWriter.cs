@@ -1,0 +1,115 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using TileChain.Platform.Storage;
+
+namespace TileChain.Game.BlackBox;
+
+/// <summary>Writes the state of the game as one JSON line, fields in the contract's order.</summary>
+public sealed class StateWriter
+{
+    readonly GameProbe probe;
+    readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
+
+    public StateWriter(GameProbe probe) => this.probe = probe;
+
+    public string Write(int level, int seed, bool settled, IReadOnlyList<string> sounds)
+    {
+        buffer.Clear();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("level", level);
+            w.WriteNumber("seed", seed);
+            w.WriteNumber("frame", probe.Frame);
+            w.WriteNumber("width", probe.Width);
+            w.WriteNumber("height", probe.Height);
+            w.WriteBoolean("idle", probe.IsIdle);
+            w.WriteBoolean("settled", settled);
+            w.WriteBoolean("inputLocked", probe.IsInputLocked);
+            w.WriteNumber("moves", probe.Moves);
+            w.WriteNumber("score", probe.Score);
+            w.WriteNumber("stars", probe.Stars);
+            w.WriteString("state", probe.PlayState);
+            w.WriteNumber("reshuffles", probe.Reshuffles);
+            WriteHint(w);
+            WriteGoals(w);
+            w.WriteStartArray("colors");
+            foreach (var c in probe.ShuffledColors) w.WriteStringValue(c.ToString());
+            w.WriteEndArray();
+            w.WriteString("now", BlackBoxRunner.FormatNow(probe.Now));
+            w.WriteStartArray("popups");
+            foreach (var p in probe.PopupNames) w.WriteStringValue(p);
+            w.WriteEndArray();
+            WritePrefs(w);
+            w.WriteStartArray("sounds");
+            foreach (var s in sounds) w.WriteStringValue(s);
+            w.WriteEndArray();
+            WriteCells(w);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    void WriteHint(Utf8JsonWriter w)
+    {
+        var hint = probe.HintCells;
+        if (hint is null)
+        {
+            w.WriteNull("hint");
+            return;
+        }
+        w.WriteStartArray("hint");
+        foreach (var (x, y) in hint)
+        {
+            w.WriteStartArray();
+            w.WriteNumberValue(x);
+            w.WriteNumberValue(y);
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
+    }
+
+    void WriteGoals(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("goals");
+        foreach (var goal in probe.Goals)
+        {
+            w.WriteStartObject();
+            w.WriteString("type", goal.Type);
+            w.WriteString(goal.Key, goal.What);
+            w.WriteNumber("amount", goal.Amount);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    void WritePrefs(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("prefs");
+        foreach (var entry in probe.Preferences.GetAllEntries())
+        {
+            if (entry.Kind == PreferenceKind.Int) w.WriteNumber(entry.Key, entry.Int);
+            else w.WriteString(entry.Key, entry.Text);
+        }
+        w.WriteEndObject();
+    }
+
+    void WriteCells(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("cells");
+        for (var i = 0; i < probe.Width * probe.Height; i++)
+        {
+            var cell = probe.Cell(i);
+            w.WriteStartObject();
+            w.WriteString("kind", cell.Kind);
+            if (cell.Color is { } color) w.WriteString("color", color);
+            if (cell.Booster is { } booster) w.WriteString("booster", booster);
+            if (cell.Blocker is { } blocker) w.WriteString("blocker", blocker);
+            if (cell.Collectible is { } collectible) w.WriteString("collectible", collectible);
+            w.WriteString("slot", cell.Slot);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using TileChain.Game.Board.Input;
+using TileChain.Game.Level;
+using TileChain.Game.Model;
+using TileChain.Game.Services;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Host;
+using TileChain.Platform.Timing;
+
+namespace TileChain.Game.Board.Boosters;
+
+/// <summary>
+/// Fires boosters, one at a time: the pending one (a <see cref="PendingBoosterData"/> booster, asked for with a
+/// <see cref="ResolveBoostersData"/>) destroys its lines, chooses the first other booster it meets to fire next,
+/// queues the rest at the front of <see cref="PlayerInputSystem.PendingBoosterTiles"/>, and 0.5 s later asks for
+/// gravity. Nothing happens while the board is settling.
+/// </summary>
+public sealed class BoosterResolutionSystem : SystemBase
+{
+    public const string BoosterSound = "Booster";
+
+    // Summed frame times miss 0.5 s by a hair; this close counts as reached rather than one frame late.
+    const float FrameTolerance = 1e-4f;
+
+    EntityQuery resolveBoostersQuery = null!;
+    EntityQuery pendingBoosterQuery = null!;
+    EntityQuery gravityFillQuery = null!;
+    EntityArchetype applyGravityArchetype = null!;
+    LevelCreationSystem? levelCreationSystem;
+    PlayerInputSystem? inputSystem;
+    ParticlePools? particlePools;
+    ObjectPool? boosterPool;
+    readonly List<int> indexes = new(16);
+    readonly List<int> destroyList = new(16);
+    readonly List<Entity> resolveRequests = new();
+    bool chainingBoosters;
+    Entity selectedBooster = Entity.Null;
+    float gravityAccTime;
+    Sequence? effectCleanUp;
+    Action returnLineEffects = null!;
+
+    public override bool AlwaysRun => true;
+
+    protected override void OnCreate()
+    {
+        resolveBoostersQuery = Query().All<ResolveBoostersData>().Build();
+        pendingBoosterQuery = Query().All<BoosterData>().All<PendingBoosterData>().Build();
+        gravityFillQuery = Query().Any<ApplyGravityData>().Any<FillEmptySlotsData>().Build();
+        applyGravityArchetype = World.CreateArchetype(ComponentType.Of<ApplyGravityData>());
+        returnLineEffects = () => boosterPool?.Reset();
+        Enabled = false;
+    }
+
+    public override void Initialize()
+    {
+        levelCreationSystem = World.FindSystem<LevelCreationSystem>();
+        inputSystem = World.FindSystem<PlayerInputSystem>();
+        particlePools = this.Game().Graph.FindObjectOfType<ParticlePools>();
+        boosterPool = particlePools?.BoosterEffectPool;
+        if (particlePools is null) Log.Error("BoosterResolutionSystem: the scene has no ParticlePools; boosters fire without effects.");
+    }
+
+    /// <summary>The booster chosen by the last firing to fire next; the null entity when there is none.</summary>
+    public Entity SelectedBooster => selectedBooster;
+
+    /// <summary>Cells collected by the last firing, in collection order.</summary>
+    public IReadOnlyList<int> LastFiredCells => indexes;
+
+    protected override void OnUpdate(in FrameTime time)
+    {
+        if (!gravityFillQuery.IsEmpty) return;
+        if (chainingBoosters)
+        {
+            HandOverToSelectedBooster();
+            return;
+        }
+        if (GameState.IsBoosting)
+        {
+            gravityAccTime += time.DeltaSeconds;
+            if (gravityAccTime < GameplayConstants.GravityAfterBoosterDelay - FrameTolerance) return;
+            gravityAccTime = 0f;
+            GameState.IsBoosting = false;
+            // No chain made this request: size 0, index 0, direction Horizontal.
+            Buffer.Create(applyGravityArchetype);
+            return;
+        }
+        if (resolveBoostersQuery.IsEmpty || pendingBoosterQuery.IsEmpty) return;
+        resolveBoostersQuery.CopyEntities(resolveRequests);
+        foreach (var request in resolveRequests) Buffer.Destroy(request);
+        resolveRequests.Clear();
+        var booster = pendingBoosterQuery.First();
+        ResolveBooster(booster, World.Get<BoosterData>(booster));
+    }
+
+    /// <summary>Fires one booster: its lines are collected and destroyed, other boosters on them are chosen or queued.</summary>
+    public void ResolveBooster(Entity entity, BoosterData boosterData)
+    {
+        indexes.Clear();
+        if (levelCreationSystem is not { } level || !World.TryGet<TilePosition>(entity, out var cell)) return;
+        var origin = World.TryGet<WorldPosition>(entity, out var world) ? world.Value : default;
+        switch (boosterData.Type)
+        {
+            case BoosterType.Horizontal: ResolveHorizontalBooster(level, cell, origin); break;
+            case BoosterType.Vertical: ResolveVerticalBooster(level, cell, origin); break;
+            case BoosterType.DiagonalLeft: ResolveDiagonalLeftBooster(level, cell, origin); break;
+            case BoosterType.DiagonalRight: ResolveDiagonalRightBooster(level, cell, origin); break;
+            case BoosterType.Cross: ResolveCrossBooster(level, cell, origin); break;
+            case BoosterType.X: ResolveXBooster(level, cell, origin); break;
+            case BoosterType.Star: ResolveStarBooster(level, cell, origin); break;
+        }
+        GameState.IsBoosting = true;
+
+        var queue = inputSystem?.PendingBoosterTiles;
+        destroyList.Clear();
+        foreach (var index in indexes)
+        {
+            var e = level.TileEntities[index];
+            if (queue is not null && queue.Contains(e))
+            {
+                if (selectedBooster.IsNull)
+                {
+                    queue.Remove(e);
+                    Select(e);
+                }
+            }
+            else if (World.Has<BoosterData>(e) && !World.Has<PendingBoosterData>(e))
+            {
+                if (selectedBooster.IsNull) Select(e);
+                else queue?.Insert(0, e);
+            }
+            else destroyList.Add(index);
+        }
+        TileUtils.DestroyTiles(destroyList, level.TileEntities, level.TileGos, level.Slots, particlePools, level.Width, level.Height, isBooster: true);
+
+        if (selectedBooster.IsNull) inputSystem?.SetBoosterExploding(false);
+        inputSystem?.SetBoosterChainResolving(chainingBoosters);
+        SoundPlayer.PlaySoundFx(BoosterSound);
+        effectCleanUp = this.Game().Graph.Tweens.CreateSequence().Wait(GameplayConstants.BoosterEffectDelay).Call(returnLineEffects);
+    }
+
+    /// <summary>
+    /// Forgets a firing under way, for a restart: the effect clean-up is dropped without running, the wait before
+    /// gravity starts from zero, and no booster is chosen to fire next.
+    /// </summary>
+    public void ResetPipeline()
+    {
+        effectCleanUp?.Kill();
+        effectCleanUp = null;
+        gravityAccTime = 0f;
+        chainingBoosters = false;
+        selectedBooster = Entity.Null;
+        indexes.Clear();
+        destroyList.Clear();
+    }
+
+    void ResolveHorizontalBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    {
+        for (var x = 0; x < level.Width; x++) Collect(level, x, cell.Y);
+        ShowLineEffect(origin, BoosterLine.Row);
+    }
+
+    void ResolveVerticalBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    {
+        for (var y = 0; y < level.Height; y++) Collect(level, cell.X, y);
+        ShowLineEffect(origin, BoosterLine.Column);
+    }
+
+    void ResolveDiagonalLeftBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    {
+        Collect(level, cell.X, cell.Y);
+        for (var k = 1; cell.X - k >= 0 && cell.Y - k >= 0; k++) Collect(level, cell.X - k, cell.Y - k);
+        for (var k = 1; cell.X + k < level.Width && cell.Y + k < level.Height; k++) Collect(level, cell.X + k, cell.Y + k);
+        ShowLineEffect(origin, BoosterLine.DiagonalLeft);
+    }
+
+    void ResolveDiagonalRightBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    {
+        Collect(level, cell.X, cell.Y);
+        for (var k = 1; cell.X - k >= 0 && cell.Y + k < level.Height; k++) Collect(level, cell.X - k, cell.Y + k);
+        for (var k = 1; cell.X + k < level.Width && cell.Y - k >= 0; k++) Collect(level, cell.X + k, cell.Y - k);
+        ShowLineEffect(origin, BoosterLine.DiagonalRight);
+    }
+
+    void ResolveCrossBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    {
+        ResolveHorizontalBooster(level, cell, origin);
+        ResolveVerticalBooster(level, cell, origin);
+    }
+
+    void ResolveXBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    {
+        ResolveDiagonalLeftBooster(level, cell, origin);
+        ResolveDiagonalRightBooster(level, cell, origin);
+    }
+
+    void ResolveStarBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    {
+        ResolveHorizontalBooster(level, cell, origin);
+        ResolveVerticalBooster(level, cell, origin);
+        ResolveDiagonalLeftBooster(level, cell, origin);
+        ResolveDiagonalRightBooster(level, cell, origin);
+    }
+
+    void HandOverToSelectedBooster()
+    {
+        chainingBoosters = false;
+        inputSystem?.SetBoosterChainResolving(false);
+        if (World.Exists(selectedBooster)) Buffer.Add(selectedBooster, new PendingBoosterData());
+        // The chosen booster left the board before its turn: the sequence it would have carried on is over.
+        else inputSystem?.SetBoosterExploding(false);
+        selectedBooster = Entity.Null;
+    }
+
+    void Select(Entity booster)
+    {
+        selectedBooster = booster;
+        chainingBoosters = true;
+    }
+
+    // Holes are skipped but do not stop a line.
+    void Collect(LevelCreationSystem level, int x, int y)
+    {
+        var index = x + y * level.Width;
+        if (!World.Has<HoleSlotData>(level.TileEntities[index])) indexes.Add(index);
+    }
+
+    void ShowLineEffect(Vector3 origin, BoosterLine line)
+    {
+        if (boosterPool is null) return;
+        BoosterLineEffect.Show(boosterPool.GetObject(), origin, line);
+    }
+}

@@ -1,0 +1,481 @@
+using System.Numerics;
+using TileChain.Game.Board.Moves;
+using TileChain.Game.Level;
+using TileChain.Game.Model;
+using TileChain.Game.Play;
+using TileChain.Game.Services;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Input;
+using TileChain.Platform.Rendering;
+using TileChain.Platform.Scene;
+using TileChain.Platform.Timing;
+
+namespace TileChain.Game.Board.Input;
+
+/// <summary>
+/// Turns the pointer into a chain of same-coloured tiles and, on release, into a move. Also owns the hint display,
+/// the input lock and the two flags through which the booster pipeline tells the end of a fall what is still firing.
+/// </summary>
+public sealed class PlayerInputSystem : SystemBase
+{
+    public const string PressedTrigger = "Pressed";
+    public const string IdleTrigger = "Idle";
+    public const string ConnectSound = "Connect";
+
+    static readonly Color DarkTileColor = Color.FromFloats(0.5f, 0.5f, 0.5f);
+
+    readonly LayerMask tileLayer = LayerMask.Get("Tile");
+    readonly List<SceneObject> selectedTiles = new(8);
+    readonly List<SceneObject> lineSegments = new(8);
+    readonly List<SceneObject> selectSegments = new(8);
+    readonly List<Animator> suggestionAnim = new(8);
+    readonly List<SpriteRenderer> darkTiles = new();
+    readonly List<int> matchIndices = new(8);
+    readonly Action showSuggestion;
+
+    Camera? mainCamera;
+    InputState? pointer;
+    LevelCreationSystem? board;
+    ParticlePools? particlePools;
+    ObjectPool? linePool;
+    ObjectPool? selectPool;
+    GameScreen? gameScreen;
+    EntityArchetype applyGravityArchetype = null!;
+    EntityArchetype matchHappenedArchetype = null!;
+    EntityArchetype checkMoveArcheType = null!;
+    EntityArchetype resolveBoostersArchetype = null!;
+
+    bool isDraggingInput;
+    bool inputLocked;
+    bool isBoosterExploding;
+    bool isBoosterChainResolving;
+    bool isSuggestShowing;
+    ColorTileType selectedType;
+    Vector3 lastSegmentPos;
+    MoveDirection lastMoveDirection;
+    Tile? lastBooster;
+
+    // Scratch of the path highlight's flood, sized to the board.
+    int[] highlightGroup = Array.Empty<int>();
+    int[] highlightStamps = Array.Empty<int>();
+    int highlightStamp;
+
+    public PlayerInputSystem() => showSuggestion = () => DisplaySuggetion(GameState.SuggestIndexes);
+
+    /// <summary>Booster tiles waiting to fire, in firing order; filled by a released chain, emptied by the end of a fall.</summary>
+    public List<Entity> PendingBoosterTiles { get; } = new(8);
+
+    /// <summary>Pointer input is ignored while set.</summary>
+    public bool IsInputLocked => inputLocked;
+
+    /// <summary>A chain is being dragged.</summary>
+    public bool IsDragging => isDraggingInput;
+
+    /// <summary>The hint is on screen.</summary>
+    public bool IsSuggestShowing => isSuggestShowing;
+
+    /// <summary>The chain in selection order.</summary>
+    public IReadOnlyList<SceneObject> SelectedTiles => selectedTiles;
+
+    public IReadOnlyList<SceneObject> LineSegments => lineSegments;
+
+    public IReadOnlyList<SceneObject> SelectSegments => selectSegments;
+
+    /// <summary>Direction of the chain's last forward step.</summary>
+    public MoveDirection LastMoveDirection => lastMoveDirection;
+
+    public GameScreen? GameScreen => gameScreen;
+
+    protected override void OnCreate()
+    {
+        Enabled = false;
+        applyGravityArchetype = World.CreateArchetype(ComponentType.Of<ApplyGravityData>());
+        matchHappenedArchetype = World.CreateArchetype(ComponentType.Of<MatchHappenedEvent>());
+        checkMoveArcheType = World.CreateArchetype(ComponentType.Of<CheckGravityTag>());
+        resolveBoostersArchetype = World.CreateArchetype(ComponentType.Of<ResolveBoostersData>());
+    }
+
+    public override void Initialize()
+    {
+        var game = this.Game();
+        mainCamera = game.Host.Camera;
+        pointer = game.Host.Input;
+        board = World.GetSystem<LevelCreationSystem>();
+        particlePools = game.Graph.FindObjectOfType<ParticlePools>();
+        linePool = particlePools?.SelectionLinePool;
+        selectPool = particlePools?.SelectionParticlePool;
+        gameScreen = game.Graph.FindObjectOfType<GameScreen>();
+        GameState.IsPlayerWon = false;
+        ResetPipeline();
+        isDraggingInput = false;
+        inputLocked = false;
+    }
+
+    protected override void OnUpdate(in FrameTime time)
+    {
+        if (inputLocked || GameState.IsPlayingEndGameSequence || pointer is null) return;
+        if (gameScreen is not null && gameScreen.CurrentPopups.Count > 0) return;
+        // The UI took this frame's pointer (a button): it never reaches the board.
+        if (pointer.Consumed) return;
+        if (isDraggingInput) OnMouseDrag();
+        if (pointer.PointerWentDown) OnMouseDown();
+        else if (pointer.PointerWentUp) OnMouseUp();
+    }
+
+    // ---- lock and booster flags ----
+
+    public void LockInput() => inputLocked = true;
+
+    public void UnlockInput() => inputLocked = false;
+
+    /// <summary>Puts the lock back to a state read earlier from <see cref="IsInputLocked"/>.</summary>
+    public void RestoreInputLock(bool locked) => inputLocked = locked;
+
+    public bool IsBoosterExploding() => isBoosterExploding;
+
+    public bool IsBoosterChainResolving() => isBoosterChainResolving;
+
+    public void SetBoosterExploding(bool value) => isBoosterExploding = value;
+
+    public void SetBoosterChainResolving(bool value) => isBoosterChainResolving = value;
+
+    /// <summary>Forgets the booster pipeline's state: the queue, both flags and any held chain. Level start and restart call it.</summary>
+    public void ResetPipeline()
+    {
+        PendingBoosterTiles.Clear();
+        isBoosterExploding = false;
+        isBoosterChainResolving = false;
+        isDraggingInput = false;
+        ClearSelection();
+    }
+
+    public void OnGameRestarted()
+    {
+        inputLocked = false;
+        ResetPipeline();
+        DestroySuggetion();
+    }
+
+    // ---- chain start, extension and release ----
+
+    public void OnMouseDown()
+    {
+        var picked = PickTile(out var entity);
+        if (picked is null) return;
+        if (GameState.IsTutorial)
+        {
+            // The press ends the tutorial's script and goes on as a normal press.
+            GameState.IsTutorial = false;
+            GameState.TutorialSequence?.Kill();
+        }
+        if (selectedTiles.Count > 0) return;
+
+        selectedType = World.Get<TileData>(entity).Type;
+        selectedTiles.Add(picked);
+        isDraggingInput = true;
+        lastSegmentPos = picked.Transform.Position;
+        SetTrigger(picked, PressedTrigger);
+        DestroySuggetion();
+        CreateSelectSegment(lastSegmentPos, selectedType);
+        CreatePathHighlight(entity, selectedType);
+        SoundPlayer.PlaySoundFx(ConnectSound);
+    }
+
+    public void OnMouseDrag()
+    {
+        var picked = PickTile(out var entity);
+        if (picked is null || selectedTiles.Count == 0) return;
+        if (World.Get<TileData>(entity).Type != selectedType || !IsNeighbour(picked)) return;
+
+        var at = selectedTiles.IndexOf(picked);
+        if (at < 0)
+        {
+            selectedTiles.Add(picked);
+            SetTrigger(picked, PressedTrigger);
+            var position = picked.Transform.Position;
+            CreateLineSegment(lastSegmentPos, position, selectedType);
+            CreateSelectSegment(position, selectedType);
+            lastSegmentPos = position;
+            if (selectedTiles.Count >= 2)
+                lastMoveDirection = ClassifyStep(PositionOf(selectedTiles[^2]), PositionOf(selectedTiles[^1]));
+            SoundPlayer.PlaySoundFx(ConnectSound);
+        }
+        else if (selectedTiles.Count >= 2 && at == selectedTiles.Count - 2)
+        {
+            // Back over the second-to-last tile: the last one leaves the chain. The direction of the undone step stays.
+            SetTrigger(selectedTiles[^1], IdleTrigger);
+            selectedTiles.RemoveAt(selectedTiles.Count - 1);
+            ReturnLast(lineSegments, linePool);
+            ReturnLast(selectSegments, selectPool);
+            lastSegmentPos = selectedTiles[^1].Transform.Position;
+        }
+        CreateBoosterDirection();
+    }
+
+    public void OnMouseUp()
+    {
+        isDraggingInput = false;
+        if (selectedTiles.Count >= GameplayConstants.NumTilesNeededForMatch) ReleaseMove();
+        else if (!GameState.IsTutorial) ArmSuggestion();
+
+        // During a tutorial its script tidies the chain away itself.
+        if (!GameState.IsTutorial) ClearSelection();
+    }
+
+    void ReleaseMove()
+    {
+        inputLocked = true;
+        matchIndices.Clear();
+        var firstBooster = Entity.Null;
+        var matchIndex = 0;
+        var width = board?.Width ?? 0;
+        foreach (var tile in selectedTiles)
+        {
+            var e = EntityOf(tile);
+            if (!World.Has<BoosterData>(e))
+            {
+                var p = World.Get<TilePosition>(e);
+                matchIndex = p.X + p.Y * width;
+                matchIndices.Add(matchIndex);
+            }
+            else if (firstBooster == Entity.Null)
+            {
+                isBoosterExploding = true;
+                World.Add(e, new PendingBoosterData());
+                firstBooster = e;
+            }
+            else PendingBoosterTiles.Add(e);
+        }
+
+        if (matchIndices.Count == 0) World.Create(resolveBoostersArchetype);
+        else if (board is not null)
+            TileUtils.DestroyTiles(matchIndices, board.TileEntities, board.TileGos, board.Slots, particlePools, board.Width, board.Height, false);
+
+        // A chain of boosters only has no plain cell to grow a booster in: size 0 keeps cell 0 from becoming one.
+        var gravity = World.Create(applyGravityArchetype);
+        World.Set(gravity, new ApplyGravityData
+        {
+            MatchSize = matchIndices.Count == 0 ? 0 : selectedTiles.Count,
+            MatchIndex = matchIndex,
+            MatchDirection = lastMoveDirection,
+        });
+        World.Create(checkMoveArcheType);
+        World.Create(matchHappenedArchetype);
+    }
+
+    /// <summary>
+    /// (Re)starts the 5 s hint timer. The previous timer is killed first, so an old timer can never show the hint
+    /// early or twice.
+    /// </summary>
+    public void ArmSuggestion()
+    {
+        GameState.SuggestSequence?.Kill();
+        GameState.SuggestSequence = this.Game().Graph.Tweens.CreateSequence()
+            .Wait(GameplayConstants.SuggetionDelay)
+            .Call(showSuggestion);
+    }
+
+    // ---- neighbours and directions ----
+
+    /// <summary>Whether <paramref name="tile"/> touches the chain's last tile in one of the eight directions.</summary>
+    public bool IsNeighbour(SceneObject tile) =>
+        selectedTiles.Count > 0 && IsNeighbour(EntityOf(tile), EntityOf(selectedTiles[^1]));
+
+    public bool IsNeighbour(Entity a, Entity b)
+    {
+        var pa = World.Get<TilePosition>(a);
+        var pb = World.Get<TilePosition>(b);
+        return Math.Abs(pa.X - pb.X) <= 1 && Math.Abs(pa.Y - pb.Y) <= 1;
+    }
+
+    public int GetX(SceneObject tile) => PositionOf(tile).X;
+
+    public int GetY(SceneObject tile) => PositionOf(tile).Y;
+
+    /// <summary>
+    /// The direction of a step from <paramref name="from"/> to <paramref name="to"/>. Only the column order tells the
+    /// diagonals apart: to a larger column is DiagonalLeft, to a smaller one DiagonalRight, whichever way the row goes.
+    /// </summary>
+    public static MoveDirection ClassifyStep(TilePosition from, TilePosition to)
+    {
+        if (from.X == to.X) return MoveDirection.Vertical;
+        if (from.Y == to.Y) return MoveDirection.Horizontal;
+        return from.X < to.X ? MoveDirection.DiagonalLeft : MoveDirection.DiagonalRight;
+    }
+
+    // ---- the chain's look ----
+
+    public void CreateLineSegment(Vector3 start, Vector3 end, ColorTileType color)
+    {
+        if (linePool is null) return;
+        var segment = linePool.GetObject();
+        var t = segment.Transform;
+        t.Position = start;
+        var along = new Vector2(end.X - start.X, end.Y - start.Y);
+        // The up axis points from start to end.
+        t.LocalRotation = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI - 90f;
+        t.LocalScale = new Vector3(2f, along.Length() / SelectionLine.UnscaledLength, 1f);
+        segment.GetBehaviour<SelectionLine>()?.SetColor(DisplayColor(color));
+        lineSegments.Add(segment);
+    }
+
+    public void CreateSelectSegment(Vector3 start, ColorTileType color)
+    {
+        if (selectPool is null) return;
+        var marker = selectPool.GetObject();
+        marker.Transform.Position = start;
+        marker.GetBehaviour<SelectionMarker>()?.SetColor(DisplayColor(color));
+        selectSegments.Add(marker);
+    }
+
+    /// <summary>
+    /// Greys every plain tile and collectible except those of <paramref name="colorTileType"/> that the chain could
+    /// still reach from <paramref name="selectEntity"/> through tiles of that colour. Blockers, holes and boosters keep
+    /// their colour.
+    /// </summary>
+    public void CreatePathHighlight(Entity selectEntity, ColorTileType colorTileType)
+    {
+        if (board is null) return;
+        var tiles = board.TileEntities;
+        var cells = board.Width * board.Height;
+        for (var i = 0; i < cells; i++)
+        {
+            var e = tiles[i];
+            if (e == Entity.Null || World.Has<HoleSlotData>(e) || World.Has<BlockerData>(e) || World.Has<BoosterData>(e)) continue;
+            if (board.TileGos[i]?.GetBehaviour<SpriteRenderer>() is not { } renderer) continue;
+            renderer.Color = DarkTileColor;
+            darkTiles.Add(renderer);
+        }
+
+        var start = World.Get<TilePosition>(selectEntity);
+        var startCell = start.X + start.Y * board.Width;
+        if (highlightGroup.Length != cells)
+        {
+            highlightGroup = new int[cells];
+            highlightStamps = new int[cells];
+            highlightStamp = 0;
+        }
+        var count = SameColourGroup.Flood(tiles, board.Width, board.Height, World.GetLookup<TileData>(), startCell,
+            colorTileType, highlightGroup, highlightStamps, ++highlightStamp);
+        for (var i = 0; i < count; i++)
+            if (board.TileGos[highlightGroup[i]]?.GetBehaviour<SpriteRenderer>() is { } renderer) renderer.Color = Color.White;
+    }
+
+    public void RemoveDarkTiles()
+    {
+        foreach (var renderer in darkTiles) renderer.Color = Color.White;
+        darkTiles.Clear();
+    }
+
+    // ---- booster preview ----
+
+    public void CreateBoosterDirection()
+    {
+        RemoveBoosterLines();
+        if (selectedTiles.Count == 0 || selectedTiles[^1].GetBehaviour<Tile>() is not { } tile) return;
+        var type = GetBoosterType();
+        if (type != BoosterType.Normal && tile.AddBooster(type)) lastBooster = tile;
+    }
+
+    public BoosterType GetBoosterType() => BoosterForChain(selectedTiles.Count, lastMoveDirection, Config);
+
+    /// <summary>The booster a chain of <paramref name="length"/> tiles makes when its last step went <paramref name="direction"/>.</summary>
+    public static BoosterType BoosterForChain(int length, MoveDirection direction, GameConfiguration config)
+    {
+        if (length >= config.NumTilesNeededForStarBooster) return BoosterType.Star;
+        if (length >= config.NumTilesNeededForCrossBooster)
+            return direction is MoveDirection.Horizontal or MoveDirection.Vertical ? BoosterType.Cross : BoosterType.X;
+        if (length < config.NumTilesNeededForRegularBooster) return BoosterType.Normal;
+        return (BoosterType)(int)direction;
+    }
+
+    public void RemoveBoosterLines()
+    {
+        lastBooster?.RemoveBooster();
+        lastBooster = null;
+    }
+
+    // ---- the hint ----
+
+    /// <summary>Shows the hint on the given cells; nothing while a chain is dragged or input is locked.</summary>
+    public void DisplaySuggetion(List<int> indexList)
+    {
+        if (isDraggingInput || inputLocked || board is null) return;
+        // A hint already on screen goes first, so its markers are never doubled.
+        if (isSuggestShowing) DestroySuggetion();
+        isSuggestShowing = true;
+        suggestionAnim.Clear();
+        foreach (var index in indexList)
+        {
+            if ((uint)index >= (uint)board.TileEntities.Length) continue;
+            // A hint armed for an older board may name a cell that no longer holds a colour tile.
+            if (!World.TryGet<TileData>(board.TileEntities[index], out var data)) continue;
+            CreateSelectSegment(board.TilePositions[index], data.Type);
+            if (board.TileGos[index]?.GetBehaviour<Animator>() is not { } animator) continue;
+            suggestionAnim.Add(animator);
+            animator.SetTrigger(PressedTrigger);
+        }
+    }
+
+    /// <summary>Removes the hint if it shows; otherwise cancels a pending hint timer.</summary>
+    public void DestroySuggetion()
+    {
+        if (!isSuggestShowing)
+        {
+            GameState.SuggestSequence?.Kill();
+            return;
+        }
+        isSuggestShowing = false;
+        foreach (var animator in suggestionAnim)
+            if (animator.IsActiveAndEnabled) animator.SetTrigger(IdleTrigger);
+        suggestionAnim.Clear();
+        selectPool?.Reset();
+        selectSegments.Clear();
+    }
+
+    // ---- helpers ----
+
+    GameConfiguration Config => gameScreen?.GameConfig ?? this.Game().Config;
+
+    /// <summary>The colour tile under the pointer, through the layer pick; null over anything else.</summary>
+    SceneObject? PickTile(out Entity entity)
+    {
+        entity = Entity.Null;
+        if (pointer is null || mainCamera is null) return null;
+        var renderer = this.Game().Host.Renderer;
+        var world = mainCamera.ScreenToWorld(pointer.PointerPosition, renderer.ScreenWidth, renderer.ScreenHeight);
+        var hit = Physics2D.OverlapPoint(this.Game().Graph, world, tileLayer);
+        if (hit?.GetBehaviour<Tile>() is null) return null;
+        entity = EntityOf(hit);
+        return World.Has<TileData>(entity) ? hit : null;
+    }
+
+    static Entity EntityOf(SceneObject obj) => obj.GetBehaviour<EntityLink>()?.Entity ?? Entity.Null;
+
+    TilePosition PositionOf(SceneObject tile) => World.Get<TilePosition>(EntityOf(tile));
+
+    Color DisplayColor(ColorTileType color) => particlePools?.GetColorTile(color) ?? Color.White;
+
+    static void SetTrigger(SceneObject obj, string trigger) => obj.GetBehaviour<Animator>()?.SetTrigger(trigger);
+
+    static void ReturnLast(List<SceneObject> segments, ObjectPool? pool)
+    {
+        if (segments.Count == 0) return;
+        var last = segments[^1];
+        segments.RemoveAt(segments.Count - 1);
+        pool?.ReturnObject(last);
+    }
+
+    void ClearSelection()
+    {
+        foreach (var tile in selectedTiles)
+            if (tile.ActiveInHierarchy) SetTrigger(tile, IdleTrigger);
+        selectedTiles.Clear();
+        RemoveDarkTiles();
+        RemoveBoosterLines();
+        linePool?.Reset();
+        selectPool?.Reset();
+        lineSegments.Clear();
+        selectSegments.Clear();
+    }
+}

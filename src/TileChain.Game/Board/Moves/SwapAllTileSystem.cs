@@ -1,0 +1,66 @@
+using TileChain.Game.Board.Input;
+using TileChain.Game.Level;
+using TileChain.Game.Model;
+using TileChain.Game.Play;
+using TileChain.Game.Services;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Timing;
+
+namespace TileChain.Game.Board.Moves;
+
+/// <summary>
+/// A board without a move: the no-more-moves notice, input locked, and 2 s later the colour tiles trade places and
+/// fly to their new cells before the search runs again. After three reshuffles in a row it ends the level instead.
+/// </summary>
+public sealed class SwapAllTileSystem : SystemBase
+{
+    readonly List<Entity> consumed = new();
+    readonly Action finishReshuffle;
+    EntityQuery query = null!;
+    Sequence? pending;
+    bool lockedBeforeReshuffle;
+
+    public SwapAllTileSystem() => finishReshuffle = FinishReshuffle;
+
+    protected override void OnCreate()
+    {
+        query = Query().All<SwapTileEvent>().ReadOnly<SwapTileEvent>().Build();
+        Enabled = false;
+    }
+
+    protected override void OnUpdate(in FrameTime time)
+    {
+        query.CopyEntities(consumed);
+        foreach (var e in consumed) Buffer.Destroy(e);
+        consumed.Clear();
+
+        if (GameState.SwapCount >= GameplayConstants.GameOverSwapCount)
+        {
+            // Three reshuffles gave no move: the end-of-move check loses the level, and 4 stops further requests.
+            GameState.SwapCount = GameplayConstants.GameOverSwapCount + 1;
+            World.Add(World.Create(), new GravityFinishedEvent());
+            return;
+        }
+
+        GameState.IsSwapping = true;
+        var input = World.GetSystem<PlayerInputSystem>();
+        this.Game().Graph.FindObjectOfType<GameScreen>()?.OpenNoMoreMovePopup();
+        lockedBeforeReshuffle = input.IsInputLocked;
+        input.LockInput();
+        pending?.Kill();
+        pending = this.Game().Graph.Tweens.CreateSequence().Wait(GameplayConstants.NoMoreMoveDelay).Call(finishReshuffle);
+    }
+
+    void FinishReshuffle()
+    {
+        pending = null;
+        // A restart in the meantime cleared the flag; the new board is not this reshuffle's business.
+        if (!GameState.IsSwapping) return;
+        GameState.IsSwapping = false;
+        GameState.SwapCount++;
+        var board = World.GetSystem<LevelCreationSystem>();
+        BoardReshuffle.Swap(World, board, this.Game().Host.Random);
+        World.Add(World.Create(), new CheckPossibleMoveTag());
+        World.GetSystem<PlayerInputSystem>().RestoreInputLock(lockedBeforeReshuffle);
+    }
+}

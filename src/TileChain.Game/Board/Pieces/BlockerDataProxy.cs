@@ -1,0 +1,9 @@
+using TileChain.Game.Model;
+using TileChain.Platform.Ecs;
+
+namespace TileChain.Game.Board.Pieces;
+
+/// <summary>Declares the BlockerData a template's entity starts with.</summary>
+public sealed class BlockerDataProxy : ComponentProxy<BlockerData>
+{
+}

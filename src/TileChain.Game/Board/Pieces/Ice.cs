@@ -1,0 +1,6 @@
+namespace TileChain.Game.Board.Pieces;
+
+/// <summary>An ice floor, one to three layers.</summary>
+public sealed class Ice : Slot
+{
+}

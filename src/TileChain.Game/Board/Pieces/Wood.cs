@@ -1,0 +1,5 @@
+namespace TileChain.Game.Board.Pieces;
+
+public sealed class Wood : Blocker
+{
+}

@@ -1,0 +1,141 @@
+using TileChain.Game.Board.Input;
+using TileChain.Game.Level;
+using TileChain.Game.Model;
+using TileChain.Game.Services;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Scene;
+using TileChain.Platform.Timing;
+
+namespace TileChain.Game.Board.Refill;
+
+/// <summary>
+/// Once the board has stopped settling, animates every tile that moved to its new place in one batch and, when the
+/// falls are over, decides what follows: fire the next booster, or end the move.
+/// <para>
+/// Every settling ends in exactly one completion step. A gravity request from any source (a chain, a booster, a
+/// collectible, a powerup) is given a <see cref="CheckGravityTag"/> if it has none, so a settling that moves nothing
+/// still completes. A completion is dropped when a newer batch or settling has begun since it was scheduled, or
+/// while a booster is firing: the later one completes instead, so a move ends once, after its last fall.
+/// </para>
+/// </summary>
+public sealed class AnimateGravitySystem : SystemBase
+{
+    public const string TileFallingSound = "TileFalling";
+
+    /// <summary>The fall's duration plus a breath, before the completion step.</summary>
+    public const float CompletionDelay = GameplayConstants.FallingExistingTilesSpeed + 0.05f;
+
+    EntityQuery settlingQuery = null!;
+    EntityQuery fallenQuery = null!;
+    EntityQuery checkGravityQuery = null!;
+    EntityQuery pendingBoosterQuery = null!;
+    EntityArchetype gravityFinishedArchetype = null!;
+    EntityArchetype boosterResolutionArchetype = null!;
+    EntityArchetype checkGravityArchetype = null!;
+    Action fallsCompleted = null!;
+    Sequence? pendingCompletion;
+
+    protected override void OnCreate()
+    {
+        settlingQuery = Query().Any<ApplyGravityData>().Any<FillEmptySlotsData>().Build();
+        fallenQuery = Query().All<GravityTag>().All<Transform>().Build();
+        checkGravityQuery = Query().All<CheckGravityTag>().Build();
+        // Read by the completion step only; it does not decide whether the system runs.
+        pendingBoosterQuery = World.Query().All<PendingBoosterData>().Build();
+        gravityFinishedArchetype = World.CreateArchetype(ComponentType.Of<GravityFinishedEvent>());
+        boosterResolutionArchetype = World.CreateArchetype(ComponentType.Of<ResolveBoostersData>());
+        checkGravityArchetype = World.CreateArchetype(ComponentType.Of<CheckGravityTag>());
+        fallsCompleted = OnFallsCompleted;
+        Enabled = false;
+    }
+
+    /// <summary>A completion is scheduled and has not run yet.</summary>
+    public bool IsCompletionPending => pendingCompletion is { IsActive: true };
+
+    protected override void OnUpdate(in FrameTime time)
+    {
+        if (!settlingQuery.IsEmpty)
+        {
+            if (checkGravityQuery.IsEmpty) Buffer.Create(checkGravityArchetype);
+            return;
+        }
+
+        var animated = 0;
+        if (!fallenQuery.IsEmpty && World.FindSystem<LevelCreationSystem>() is { } level)
+        {
+            foreach (var e in fallenQuery)
+            {
+                Buffer.Remove<GravityTag>(e);
+                if (World.GetSceneObject(e) is not { } obj || !World.TryGet<WorldPosition>(e, out var target)) continue;
+                var fall = obj.GetBehaviour<TileFall>() ?? obj.AddBehaviour<TileFall>();
+                fall.FallTo(target.Value, GameplayConstants.FallingExistingTilesSpeed);
+                // The object array catches up with the moves gravity made to the entities.
+                if (World.TryGet<TilePosition>(e, out var cell)) level.TileGos[cell.X + cell.Y * level.Width] = obj;
+                animated++;
+            }
+        }
+        var moveReleased = !checkGravityQuery.IsEmpty;
+        foreach (var e in checkGravityQuery) Buffer.Destroy(e);
+
+        if (animated > 0)
+        {
+            SoundPlayer.PlaySoundFx(TileFallingSound);
+            pendingCompletion?.Kill();
+            pendingCompletion = this.Game().Graph.Tweens.CreateSequence().Wait(CompletionDelay).Call(fallsCompleted);
+        }
+        // Nothing fell: complete now, unless an earlier batch's completion is still to come and will do it.
+        else if (moveReleased && !IsCompletionPending && !GameState.IsBoosting) OnGravityCompleted();
+    }
+
+    /// <summary>
+    /// The end-of-falls decision: a pending booster fires; between two firings nothing happens; otherwise the next
+    /// queued booster fires, or the move ends (input unlocked unless the level is won, and a
+    /// <see cref="GravityFinishedEvent"/>).
+    /// </summary>
+    public void OnGravityCompleted()
+    {
+        var input = World.FindSystem<PlayerInputSystem>();
+        var pending = pendingBoosterQuery.Count;
+        var firing = input is not null && (input.IsBoosterExploding() || input.IsBoosterChainResolving());
+        if (!firing && pending == 0)
+        {
+            if (!FireNextQueuedBooster(input))
+            {
+                if (!GameState.IsPlayerWon) input?.UnlockInput();
+                World.Create(gravityFinishedArchetype);
+            }
+        }
+        if (pending > 0) World.Create(boosterResolutionArchetype);
+    }
+
+    /// <summary>Drops a completion still waiting; for a restart, when the board is laid out afresh.</summary>
+    public void ResetPipeline()
+    {
+        pendingCompletion?.Kill();
+        pendingCompletion = null;
+    }
+
+    void OnFallsCompleted()
+    {
+        pendingCompletion = null;
+        var settlingAgain = !settlingQuery.IsEmpty || !checkGravityQuery.IsEmpty || !fallenQuery.IsEmpty;
+        if (!settlingAgain && !GameState.IsBoosting) OnGravityCompleted();
+    }
+
+    // A queued booster may have left the board since it was queued; it is skipped.
+    bool FireNextQueuedBooster(PlayerInputSystem? input)
+    {
+        if (input is null) return false;
+        var queue = input.PendingBoosterTiles;
+        while (queue.Count > 0)
+        {
+            var next = queue[0];
+            queue.RemoveAt(0);
+            if (!World.Exists(next)) continue;
+            World.Add(next, new PendingBoosterData());
+            World.Create(boosterResolutionArchetype);
+            return true;
+        }
+        return false;
+    }
+}

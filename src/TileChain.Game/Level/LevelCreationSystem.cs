@@ -1,0 +1,356 @@
+using System.Numerics;
+using TileChain.Game.Board.Pieces;
+using TileChain.Game.Model;
+using TileChain.Game.Play;
+using TileChain.Game.Services;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Host;
+using TileChain.Platform.Rendering;
+using TileChain.Platform.Scene;
+using TileChain.Platform.Timing;
+
+namespace TileChain.Game.Level;
+
+/// <summary>
+/// Turns a level into a board: the per-cell arrays every system reads, the tiles, slots and background from the
+/// pools, the border outline, the down arrows where collectibles leave, and a camera that fits the board. Runs in
+/// the frame a <see cref="CreateLevelEvent"/> exists; a restart lays the same level out again directly.
+/// </summary>
+public sealed partial class LevelCreationSystem : SystemBase, IRestartable
+{
+    public const float HorizontalSpacing = 0f;
+    public const float VerticalSpacing = 0f;
+
+    /// <summary>Factor of the downward shift applied per cell of the board's larger side when centring.</summary>
+    const float CentringShiftPerCell = 0.26f;
+
+    EntityQuery createLevelEvents = null!;
+    EntityArchetype matchEndArchetype = null!;
+    EntityArchetype jellyDestroyedArchetype = null!;
+    EntityArchetype slotInstantiatedArchetype = null!;
+    Action createLevelStartEvents = null!;
+    Sequence? levelStartTimer;
+
+    Camera? mainCamera;
+    float spriteWidth = 1f;
+    float spriteHeight = 1f;
+    float spriteHalfWidth = 0.5f;
+    float spriteHalfHeight = 0.5f;
+    float totalWidth;
+    float totalHeight;
+    LevelData? levelData;
+    TilePools? tilePools;
+
+    // What a layout made outside the pools; removed before the board is laid out again.
+    readonly List<Entity> holeEntities = new();
+    readonly List<SceneObject> arrows = new();
+    readonly List<int> jellyCells = new();
+    readonly BoardOutline outline = new();
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>The entity of each cell's tile layer; the null entity where the cell is empty. Changed in place by the rules.</summary>
+    public Entity[] TileEntities { get; private set; } = [];
+
+    /// <summary>The tile-layer object of each cell, or null.</summary>
+    public List<SceneObject?> TileGos { get; } = new();
+
+    /// <summary>The slot object of each cell, or null where the floor is Normal.</summary>
+    public List<SceneObject?> Slots { get; } = new();
+
+    /// <summary>The centred world position of each cell.</summary>
+    public List<Vector3> TilePositions { get; } = new();
+
+    public TilePools TilePools => tilePools ?? throw new InvalidOperationException("LevelCreationSystem.Initialize has not found the board's TilePools.");
+
+    /// <summary>The level being played; kept for restarts.</summary>
+    public LevelData? LevelData => levelData;
+
+    /// <summary>The 2.5 s wait after a level is laid out has ended (or none was started).</summary>
+    public bool IsLevelStartTimerDone => levelStartTimer is not { IsActive: true };
+
+    public BoardOutline Outline => outline;
+
+    protected override void OnCreate()
+    {
+        createLevelEvents = Query().All<CreateLevelEvent>().Build();
+        matchEndArchetype = World.CreateArchetype(ComponentType.Of<MatchEndEvent>());
+        jellyDestroyedArchetype = World.CreateArchetype(ComponentType.Of<JellyDestroyedEvent>());
+        slotInstantiatedArchetype = World.CreateArchetype(ComponentType.Of<SlotInstantiatedEvent>());
+        createLevelStartEvents = CreateLevelStartEvents;
+        Enabled = false;
+    }
+
+    /// <summary>Finds the board's pools, measures one tile and remembers the main camera.</summary>
+    public override void Initialize()
+    {
+        var game = this.Game();
+        mainCamera = game.Host.Camera;
+        tilePools = game.Graph.FindObjectOfType<TilePools>();
+        if (tilePools is null)
+        {
+            Log.Error("LevelCreationSystem: the scene has no TilePools; no board can be laid out.");
+            return;
+        }
+        var probe = tilePools.GetColorTile(ColorTileType.Color1);
+        var size = probe.GetBehaviour<SpriteRenderer>()?.WorldSize ?? Vector2.One;
+        spriteWidth = size.X > 0f ? size.X : 1f;
+        spriteHeight = size.Y > 0f ? size.Y : 1f;
+        spriteHalfWidth = spriteWidth * 0.5f;
+        spriteHalfHeight = spriteHeight * 0.5f;
+        probe.GetBehaviour<PooledObject>()!.Pool.ReturnObject(probe);
+    }
+
+    protected override void OnUpdate(in FrameTime time)
+    {
+        LevelData? loaded = null;
+        foreach (var e in createLevelEvents)
+        {
+            Buffer.Destroy(e);
+            var number = World.Get<CreateLevelEvent>(e).Number;
+            var level = FileUtils.LoadLevel(number);
+            if (level is null)
+            {
+                Log.Error($"LevelCreationSystem: level {number} could not be loaded; the board stays as it is.");
+                continue;
+            }
+            loaded = level;
+            World.FindSystem<UpdateRemainingMovesUiSystem>()?.Initialize(level.Moves);
+        }
+        if (loaded is null) return;
+        CreateLevel(loaded);
+        levelStartTimer = Sequence.Create().Wait(GameplayConstants.OpenPopupDelay).Call(createLevelStartEvents);
+    }
+
+    /// <summary>Lays <paramref name="level"/> out and keeps it for restarts.</summary>
+    public void CreateLevel(LevelData level)
+    {
+        levelData = level;
+        CreateLevel();
+    }
+
+    /// <summary>Lays the kept level out: tiles, centring, background, outline, slots, arrows, camera.</summary>
+    public void CreateLevel()
+    {
+        if (levelData is not { } level || tilePools is null)
+        {
+            Log.Error("LevelCreationSystem: CreateLevel needs a level and the board's pools (Initialize first).");
+            return;
+        }
+        RemoveEarlierLayout();
+        Width = level.Width;
+        Height = level.Height;
+        var cellCount = Width * Height;
+        if (TileEntities.Length != cellCount) TileEntities = new Entity[cellCount];
+        else Array.Fill(TileEntities, Entity.Null);
+        TileGos.Clear();
+        Slots.Clear();
+        TilePositions.Clear();
+
+        CreateTiles(level);
+        CenterTilesOnScreen();
+        CreateBackground(level);
+        CreateMainBorderTerrain(level);
+        CreateSlots(level);
+        CreateArrowDown(level);
+        ZoomMainCamera();
+    }
+
+    /// <summary>Every pooled object goes back to its pool, then the same level is laid out again.</summary>
+    public void OnGameRestarted()
+    {
+        tilePools?.ResetPools();
+        CreateLevel();
+    }
+
+    public float GetSpriteWidth() => spriteWidth;
+
+    public float GetSpriteHeight() => spriteHeight;
+
+    /// <summary>
+    /// Puts a slot object into cell <paramref name="index"/>: records it, places it, and points a freezing slot's
+    /// <see cref="BlockSlotData"/> at the cell. Every slot placed during play (a weaker layer, spread jelly) goes
+    /// through here, so no freezing slot is left pointing at cell 0.
+    /// </summary>
+    public void PlaceSlot(int index, SceneObject slot)
+    {
+        var entity = EntityOf(slot);
+        if (World.Has<BlockSlotData>(entity)) World.Set(entity, new BlockSlotData { tilePosition = index });
+        Slots[index] = slot;
+        slot.Transform.Position = TilePositions[index];
+    }
+
+    /// <summary>Spreads jelly from a random jelly cell to one of its normal neighbours, if any has one.</summary>
+    public void SpawnRandomJelly()
+    {
+        if (tilePools is null) return;
+        jellyCells.Clear();
+        for (var i = 0; i < Slots.Count; i++)
+            if (Slots[i]?.GetBehaviour<Slot>() is { Type: SlotType.Jelly or SlotType.Jelly2 or SlotType.Jelly3 })
+                jellyCells.Add(i);
+
+        var random = this.Game().Host.Random;
+        var target = -1;
+        while (target < 0 && jellyCells.Count > 0)
+        {
+            var pick = random.Range(0, jellyCells.Count);
+            target = GetNormalSlotNeighbour(jellyCells[pick]);
+            jellyCells.RemoveAt(pick);
+        }
+        if (target < 0) return;
+
+        PlaceSlot(target, tilePools.GetSlot(SlotType.Jelly));
+        var spawned = World.Create(slotInstantiatedArchetype);
+        World.Set(spawned, new SlotInstantiatedEvent { Type = SlotType.Jelly });
+    }
+
+    /// <summary>
+    /// The first orthogonal neighbour (up, down, left, right) of <paramref name="idx"/> with a normal floor under a
+    /// colour tile or collectible, or −1: no slot object, not a hole, not blocked or frozen, not empty.
+    /// </summary>
+    public int GetNormalSlotNeighbour(int idx)
+    {
+        var x = idx % Width;
+        var y = idx / Width;
+        if (IsNormalFloor(x, y - 1)) return idx - Width;
+        if (IsNormalFloor(x, y + 1)) return idx + Width;
+        if (IsNormalFloor(x - 1, y)) return idx - 1;
+        if (IsNormalFloor(x + 1, y)) return idx + 1;
+        return -1;
+    }
+
+    bool IsNormalFloor(int x, int y)
+    {
+        if (x < 0 || x >= Width || y < 0 || y >= Height) return false;
+        var i = x + y * Width;
+        var e = TileEntities[i];
+        return !e.IsNull && Slots[i] is null && !World.Has<HoleSlotData>(e) && !World.Has<BlockerData>(e);
+    }
+
+    void RemoveEarlierLayout()
+    {
+        foreach (var e in holeEntities) World.Destroy(e);
+        holeEntities.Clear();
+        foreach (var arrow in arrows) arrow.Destroy();
+        arrows.Clear();
+    }
+
+    void CreateTiles(LevelData level)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var i = x + y * Width;
+            var cell = level.Tiles[i];
+            var obj = CreateTile(cell);
+            var position = new Vector3((spriteWidth + HorizontalSpacing) * x, -(spriteHeight + VerticalSpacing) * y, 0f);
+            TileGos.Add(obj);
+            TilePositions.Add(position);
+            if (obj is null)
+            {
+                if (cell.TileType == TileType.Hole)
+                {
+                    var hole = World.Create();
+                    World.Add(hole, new HoleSlotData());
+                    holeEntities.Add(hole);
+                    TileEntities[i] = hole;
+                }
+                continue;
+            }
+            var e = EntityOf(obj);
+            World.Set(e, new TilePosition { X = x, Y = y });
+            if (cell.TileType == TileType.HoleImage) World.Add(e, new HoleSlotData());
+            World.Set(e, new WorldPosition { Value = position });
+            TileEntities[i] = e;
+        }
+        totalWidth = (spriteWidth + HorizontalSpacing) * (Width - 1);
+        totalHeight = (spriteHeight + VerticalSpacing) * (Height - 1);
+    }
+
+    SceneObject? CreateTile(LevelTileData cell)
+    {
+        var pools = tilePools!;
+        return cell.TileType switch
+        {
+            TileType.Color => pools.GetColorTile(cell.ColorTileType),
+            TileType.RandomColor => pools.GetRandomColorTile(cell.RandomColorTileType),
+            TileType.Blocker => pools.GetBlocker(cell.BlockerType),
+            TileType.Collectible => pools.GetCollectible(cell.CollectibleType),
+            TileType.Random => pools.GetRandomColorTile(),
+            TileType.HoleImage => pools.GetHoleImage(),
+            _ => null,
+        };
+    }
+
+    void CenterTilesOnScreen()
+    {
+        var dy = -CentringShiftPerCell * Math.Max(Width, Height);
+        for (var i = 0; i < TilePositions.Count; i++)
+        {
+            var p = TilePositions[i];
+            var centred = new Vector3(p.X - totalWidth * 0.5f, p.Y + totalHeight * 0.5f + dy, p.Z);
+            TilePositions[i] = centred;
+            if (TileGos[i] is not { } obj) continue;
+            obj.Transform.Position = centred;
+            World.Set(EntityOf(obj), new WorldPosition { Value = centred });
+        }
+    }
+
+    void CreateBackground(LevelData level)
+    {
+        var pools = tilePools!;
+        for (var i = 0; i < TilePositions.Count; i++)
+        {
+            if (level.Tiles[i].TileType == TileType.Hole) continue;
+            var x = i % Width;
+            var y = i / Width;
+            var square = (x + y) % 2 == 0 ? pools.GetDarkBackgroundTile() : pools.GetLightBackgroundTile();
+            square.Transform.Position = TilePositions[i];
+        }
+    }
+
+    void CreateSlots(LevelData level)
+    {
+        var pools = tilePools!;
+        for (var i = 0; i < TilePositions.Count; i++) Slots.Add(null);
+        for (var i = 0; i < TilePositions.Count; i++)
+        {
+            var type = level.Tiles[i].SlotType;
+            if (type != SlotType.Normal) PlaceSlot(i, pools.GetSlot(type));
+        }
+    }
+
+    void CreateArrowDown(LevelData level)
+    {
+        if (!HasCollectibleGoal(level)) return;
+        var pools = tilePools!;
+        for (var x = 0; x < Width; x++)
+        {
+            for (var y = Height - 1; y >= 0; y--)
+            {
+                var i = x + y * Width;
+                if (level.Tiles[i].TileType == TileType.Hole) continue;
+                var p = TilePositions[i];
+                var at = new Vector3(p.X, p.Y - spriteHeight / 1.5f, 0f);
+                arrows.Add(pools.Owner.Graph.Instantiate(pools.ArrowDown, at, pools.Transform));
+                break;
+            }
+        }
+    }
+
+    static bool HasCollectibleGoal(LevelData level)
+    {
+        foreach (var goal in level.Goals)
+            if (goal.Type == GoalType.CollectCollectibles) return true;
+        return false;
+    }
+
+    void CreateLevelStartEvents()
+    {
+        World.Create(matchEndArchetype);
+        World.Create(jellyDestroyedArchetype);
+    }
+
+    static Entity EntityOf(SceneObject obj) => obj.GetBehaviour<EntityLink>()?.Entity ?? Entity.Null;
+}

@@ -1,0 +1,91 @@
+using TileChain.Platform.Scene;
+
+namespace TileChain.Game.Level;
+
+/// <summary>
+/// Hands out inactive copies of a template and takes them back; copies stay children of the pool for their whole
+/// life. A board copy's entity lives while it is active, so taking one creates its entity and returning it ends it.
+/// </summary>
+public sealed class ObjectPool : Behaviour
+{
+    readonly Stack<SceneObject> instances = new();
+    // Mirrors the stack so a double return is caught without walking it.
+    readonly HashSet<SceneObject> stacked = new();
+    readonly List<SceneObject> objectsToReturn = new();
+    int copiesMade;
+
+    public SceneTemplate? Template { get; set; }
+
+    /// <summary>Copies made in advance by <see cref="Initialize"/>.</summary>
+    public int InitialSize { get; set; }
+
+    /// <summary>Inactive copies ready to be handed out.</summary>
+    public int AvailableCount => instances.Count;
+
+    /// <summary>Makes copies in advance until the pool has made <see cref="InitialSize"/> in all.</summary>
+    public void Initialize()
+    {
+        while (copiesMade < InitialSize)
+        {
+            var obj = CreateInstance();
+            obj.SetActive(false);
+            Push(obj);
+        }
+    }
+
+    /// <summary>A new copy under the pool, active as the template leaves it.</summary>
+    public SceneObject CreateInstance()
+    {
+        var template = Template ?? throw new InvalidOperationException($"Pool '{Owner.Name}' has no template.");
+        var obj = Owner.Graph.Instantiate(template, Transform);
+        obj.AddBehaviour<PooledObject>().Pool = this;
+        copiesMade++;
+        return obj;
+    }
+
+    /// <summary>The last returned copy (or a new one when none is left), activated.</summary>
+    public SceneObject GetObject()
+    {
+        while (instances.Count > 0)
+        {
+            var top = instances.Pop();
+            stacked.Remove(top);
+            if (top.IsDestroyed) continue;
+            top.SetActive(true);
+            return top;
+        }
+        var made = CreateInstance();
+        made.SetActive(true);
+        return made;
+    }
+
+    /// <summary>
+    /// Deactivates the copy and keeps it for reuse. Its tweens are killed without their callbacks first, so a
+    /// reused copy is never dragged towards an old target. Returning a copy twice only deactivates it.
+    /// </summary>
+    public void ReturnObject(SceneObject obj)
+    {
+        Owner.Graph.Tweens.KillTweensOf(obj);
+        obj.SetActive(false);
+        if (!obj.IsDestroyed) Push(obj);
+    }
+
+    /// <summary>Returns every active copy; inactive ones are left as they are.</summary>
+    public void Reset()
+    {
+        objectsToReturn.Clear();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Owner;
+            if (child.ActiveSelf && child.GetBehaviour<PooledObject>() is not null) objectsToReturn.Add(child);
+        }
+        foreach (var obj in objectsToReturn) ReturnObject(obj);
+        objectsToReturn.Clear();
+    }
+
+    void Push(SceneObject obj)
+    {
+        if (stacked.Add(obj)) instances.Push(obj);
+    }
+}

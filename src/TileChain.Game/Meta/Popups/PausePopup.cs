@@ -1,0 +1,92 @@
+using TileChain.Game.Board.Input;
+using TileChain.Game.Play;
+using TileChain.Game.Services;
+
+namespace TileChain.Game.Meta;
+
+/// <summary>
+/// The in-level pause: continue, restart, quit, music and sound. It locks the chain input while open and gives back
+/// the lock state it found, so pausing during a cascade or after a verdict never hands the board back early.
+/// </summary>
+public sealed class PausePopup : Popup
+{
+    public const string RestartTitle = "Restart game";
+    public const string RestartQuestion = "Do you really want to restart the game? (You will lose a life)";
+    public const string QuitTitle = "Quit game";
+    public const string QuitQuestion = "Do you really want to quit the game? (You will lose a life)";
+
+    PlayerInputSystem? inputSystem;
+    bool inputWasLocked;
+
+    public AnimatedButton MusicButton { get; set; } = null!;
+    public AnimatedButton SoundButton { get; set; } = null!;
+
+    GameScreen? GameScreen => ParentScreen as GameScreen;
+
+    protected override void OnStart()
+    {
+        inputSystem = this.Game().World.FindSystem<PlayerInputSystem>();
+        if (inputSystem is not null)
+        {
+            inputWasLocked = inputSystem.IsInputLocked;
+            inputSystem.LockInput();
+        }
+        var preferences = this.Game().Host.Preferences;
+        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(preferences.GetInt(PreferenceKeys.MusicEnabled, 1) != 0);
+        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(preferences.GetInt(PreferenceKeys.SoundEnabled, 1) != 0);
+    }
+
+    /// <summary>Gives back the lock; a chain held when the game was paused is released only if input was free then.</summary>
+    public void OnContinueButtonPressed()
+    {
+        if (inputSystem is not null)
+        {
+            inputSystem.RestoreInputLock(inputWasLocked);
+            if (!inputWasLocked) inputSystem.OnMouseUp();
+        }
+        Close();
+    }
+
+    public void OnRestartButtonPressed() =>
+        ParentScreen?.OpenPopup<ConfirmationPopup>(PopupNames.Confirmation, popup => popup.SetInfo(RestartTitle, RestartQuestion, () => OnRestartAccepted(popup)));
+
+    public void OnQuitButtonPressed() =>
+        ParentScreen?.OpenPopup<ConfirmationPopup>(PopupNames.Confirmation, popup => popup.SetInfo(QuitTitle, QuitQuestion, () => OnQuitAccepted(popup)));
+
+    /// <summary>As the text says, a restart costs a life; with none left the lives popup opens and the pause stays.</summary>
+    void OnRestartAccepted(ConfirmationPopup confirmation)
+    {
+        confirmation.Close();
+        if (GameScreen is not { } screen) return;
+        if (!screen.TryReplay())
+        {
+            screen.OpenBuyLivesPopup();
+            return;
+        }
+        Close();
+    }
+
+    void OnQuitAccepted(ConfirmationPopup confirmation)
+    {
+        confirmation.Close();
+        Close();
+        GameScreen?.ExitGame();
+    }
+
+    public void OnMusicButtonPressed()
+    {
+        var preferences = this.Game().Host.Preferences;
+        var on = preferences.GetInt(PreferenceKeys.MusicEnabled, 1) == 0;
+        preferences.SetInt(PreferenceKeys.MusicEnabled, on ? 1 : 0);
+        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(on);
+    }
+
+    public void OnSoundButtonPressed()
+    {
+        var context = this.Game();
+        var on = context.Host.Preferences.GetInt(PreferenceKeys.SoundEnabled, 1) == 0;
+        context.Host.Preferences.SetInt(PreferenceKeys.SoundEnabled, on ? 1 : 0);
+        context.Sounds.IsSoundOn = on;
+        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(on);
+    }
+}

@@ -1,0 +1,109 @@
+using TileChain.Game.Board;
+using TileChain.Game.Board.Boosters;
+using TileChain.Game.Board.Gravity;
+using TileChain.Game.Board.Input;
+using TileChain.Game.Board.Moves;
+using TileChain.Game.Board.Refill;
+using TileChain.Game.Level;
+using TileChain.Game.Play;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Host;
+
+namespace TileChain.Game.Model;
+
+/// <summary>
+/// The game's systems, written down once: the frame order of both groups, the systems a level start enables (and
+/// the game screen's close disables), and the order in which they are prepared. The numbers are the positions in
+/// the frame. Always-run marks are on the systems themselves, and every system creates itself disabled except
+/// <see cref="BlockConvertSystem"/> and <see cref="GameProgressionSystem"/>.
+/// </summary>
+public static class GameSchedule
+{
+    /// <summary>Creates every game system once and adds it to its group, in frame order.</summary>
+    public static void CreateSystems(World world, SystemGroup simulation, SystemGroup presentation)
+    {
+        simulation.Add(world.CreateSystem<BlockConvertSystem>());            // 1
+        simulation.Add(world.CreateSystem<GravitySystem>());                 // 2
+        simulation.Add(world.CreateSystem<LevelCreationSystem>());           // 5
+        simulation.Add(world.CreateSystem<FillEmptySlotsSystem>());          // 6
+        simulation.Add(world.CreateSystem<BoosterCreationSystem>());         // 7
+        simulation.Add(world.CreateSystem<GameProgressionSystem>());         // 8
+        simulation.Add(world.CreateSystem<BoosterResolutionSystem>());       // 9
+        // 4 in the written order; after 9 to 11, whose destroyed tiles the tile goals consume before a later frame.
+        simulation.Add(world.CreateSystem<UpdateScoreSystem>());
+        simulation.Add(world.CreateSystem<UpdateRemainingMovesUiSystem>());  // 12
+        simulation.Add(world.CreateSystem<CheckWinConditionSystem>());       // 13
+        simulation.Add(world.CreateSystem<PossibleMoveSystem>());            // 14
+        simulation.Add(world.CreateSystem<SwapAllTileSystem>());             // 15
+        simulation.Add(world.CreateSystem<CollectSlotsGoalTrackingSystem>()); // 16
+        simulation.Add(world.CreateSystem<MatchEndSystem>());                // 17
+        simulation.Add(world.CreateSystem<CollectTilesGoalTrackingSystem>()); // 18
+        simulation.Add(world.CreateSystem<CollectBlockersGoalTrackingSystem>()); // 21
+        simulation.Add(world.CreateSystem<CollectCollectiblesGoalTrackingSystem>()); // 22
+
+        presentation.Add(world.CreateSystem<PlayerInputSystem>());           // 1
+        presentation.Add(world.CreateSystem<AnimateGravitySystem>());        // 2
+    }
+
+    /// <summary>Enabled when a level starts and disabled when the game screen closes, in this order.</summary>
+    public static readonly IReadOnlyList<Type> EnableList =
+    [
+        typeof(LevelCreationSystem),
+        typeof(AnimateGravitySystem),
+        typeof(BoosterCreationSystem),
+        typeof(BoosterResolutionSystem),
+        typeof(CollectTilesGoalTrackingSystem),
+        typeof(CollectSlotsGoalTrackingSystem),
+        typeof(CollectBlockersGoalTrackingSystem),
+        typeof(CollectCollectiblesGoalTrackingSystem),
+        typeof(FillEmptySlotsSystem),
+        typeof(GravitySystem),
+        typeof(PlayerInputSystem),
+        typeof(UpdateScoreSystem),
+        typeof(CheckWinConditionSystem),
+        typeof(UpdateRemainingMovesUiSystem),
+        typeof(MatchEndSystem),
+        typeof(PossibleMoveSystem),
+        typeof(SwapAllTileSystem),
+    ];
+
+    /// <summary>Prepared (Initialize) after they are enabled, in this order.</summary>
+    public static readonly IReadOnlyList<Type> PreparationList =
+    [
+        typeof(LevelCreationSystem),
+        typeof(BoosterCreationSystem),
+        typeof(BoosterResolutionSystem),
+        typeof(CollectTilesGoalTrackingSystem),
+        typeof(CollectSlotsGoalTrackingSystem),
+        typeof(CollectBlockersGoalTrackingSystem),
+        typeof(CollectCollectiblesGoalTrackingSystem),
+        typeof(FillEmptySlotsSystem),
+        typeof(PlayerInputSystem),
+        typeof(UpdateScoreSystem),
+        typeof(CheckWinConditionSystem),
+    ];
+
+    public static void EnableGameSystems(GameHost host) => SetEnabled(host, true);
+
+    public static void DisableGameSystems(GameHost host) => SetEnabled(host, false);
+
+    public static void InitializeGameSystems(GameHost host)
+    {
+        foreach (var type in PreparationList) Find(host, type)?.Initialize();
+    }
+
+    static void SetEnabled(GameHost host, bool enabled)
+    {
+        foreach (var type in EnableList)
+            if (Find(host, type) is { } system) system.Enabled = enabled;
+    }
+
+    static SystemBase? Find(GameHost host, Type type)
+    {
+        foreach (var system in host.Simulation.Systems)
+            if (system.GetType() == type) return system;
+        foreach (var system in host.Presentation.Systems)
+            if (system.GetType() == type) return system;
+        return null;
+    }
+}

@@ -1,0 +1,48 @@
+using TileChain.Game.Model;
+using TileChain.Game.Play.Widgets;
+using TileChain.Platform.Ecs;
+
+namespace TileChain.Game.Play;
+
+/// <summary>
+/// Counts slot layers cleared (down) and jelly spread (up) towards the slot goals, and tells the move's end that
+/// jelly was destroyed, so the jelly does not spread after that move.
+/// </summary>
+public sealed class CollectSlotsGoalTrackingSystem : SystemBase
+{
+    EntityQuery instantiateQuery = null!;
+    EntityQuery destroyQuery = null!;
+    EntityArchetype jellyDestroyedArchetype = null!;
+    GoalsWidget? goalsWidget;
+
+    protected override void OnCreate()
+    {
+        instantiateQuery = Query().All<SlotInstantiatedEvent>().Build();
+        destroyQuery = Query().All<SlotDestroyedEvent>().Build();
+        jellyDestroyedArchetype = World.CreateArchetype(ComponentType.Of<JellyDestroyedEvent>());
+        Enabled = false;
+    }
+
+    public override void Initialize() => goalsWidget = GoalTracking.FindGoalsWidget(this);
+
+    protected override void OnUpdate(in FrameTime time)
+    {
+        foreach (var e in instantiateQuery)
+        {
+            Buffer.Destroy(e);
+            goalsWidget?.OnSlotInstantiated(World.Get<SlotInstantiatedEvent>(e));
+        }
+
+        var jellyDestroyed = false;
+        foreach (var e in destroyQuery)
+        {
+            Buffer.Destroy(e);
+            var evt = World.Get<SlotDestroyedEvent>(e);
+            goalsWidget?.OnSlotDestroyed(evt);
+            jellyDestroyed |= IsJelly(evt.Type);
+        }
+        if (jellyDestroyed) World.Create(jellyDestroyedArchetype);
+    }
+
+    static bool IsJelly(SlotType type) => type is SlotType.Jelly or SlotType.Jelly2 or SlotType.Jelly3;
+}

@@ -1,0 +1,502 @@
+using TileChain.Game.Board;
+using TileChain.Game.Board.Boosters;
+using TileChain.Game.Board.Input;
+using TileChain.Game.Board.Refill;
+using TileChain.Game.Level;
+using TileChain.Game.Meta;
+using TileChain.Game.Model;
+using TileChain.Game.Play.Widgets;
+using TileChain.Game.Services;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Host;
+using TileChain.Platform.Input;
+using TileChain.Platform.Scene;
+using TileChain.Platform.Storage;
+using TileChain.Platform.Timing;
+using TileChain.Platform.Ui;
+
+namespace TileChain.Game.Play;
+
+/// <summary>
+/// The controller of the in-level screen: one play of a level from its start to a verdict, and the player's continue,
+/// replay, restart and exit. Every timed step of the flow is a task of this behaviour, so a restart or leaving the
+/// screen stops them all without running them.
+/// </summary>
+public sealed class GameScreen : BaseScreen
+{
+    public const string AwardBoosterSound = "AwardBoosterPop";
+    public const string MissingLevelText = "This level does not exist.";
+    public const float AwardSpawnStartSeconds = 2f;
+    public const float PowerupOverlayAlpha = 220f / 255f;
+
+    static readonly BoosterType[] awardBoosters = [BoosterType.Horizontal, BoosterType.Vertical, BoosterType.DiagonalLeft, BoosterType.DiagonalRight];
+
+    readonly List<int> awardCells = new();
+    GameConfiguration? gameConfig;
+    GameContext context = null!;
+    IPreferences preferences = null!;
+    LevelEventPurge eventPurge = null!;
+    GoalsWidget? goalsWidget;
+    ScoreWidget? scoreWidget;
+    TilePools? tilePools;
+    LevelData? levelData;
+    bool playerLost;
+    bool losePopupStarted;
+    bool exiting;
+    bool awardRunning;
+    int continueLevel;
+
+    /// <summary>The settings record; the running game's unless one is given.</summary>
+    public GameConfiguration GameConfig
+    {
+        get => gameConfig ??= this.Game().Config;
+        set => gameConfig = value;
+    }
+
+    public CoinsSystem CoinsSystem { get; private set; } = null!;
+
+    public LivesSystem LivesSystem { get; private set; } = null!;
+
+    /// <summary>The level to play when the screen is not entered from the level map.</summary>
+    public int LevelNumber { get; set; } = 1;
+
+    /// <summary>The level being played; an empty record until the level has loaded.</summary>
+    public LevelData LevelData => levelData ?? EmptyLevel;
+
+    /// <summary>This play's state, holding its score.</summary>
+    public GameState GameState { get; private set; } = new();
+
+    /// <summary>The lives checker of this screen; set by the scene layout.</summary>
+    public CheckForFreeLives FreeLivesChecker { get; set; } = null!;
+
+    /// <summary>Shown above the board and the popups while the out-of-moves offer is open.</summary>
+    public SceneObject? TopCanvas { get; set; }
+
+    public SceneObject? PowerupCanvas { get; set; }
+    public Image? PowerupImage { get; set; }
+    public Label? PowerupText { get; set; }
+
+    /// <summary>Where the screen goes when it is left; set by the scene layout.</summary>
+    public ScreenTransition? ScreenTransition { get; set; }
+
+    /// <summary>How often the player has continued this play.</summary>
+    public int ContinueLevel => continueLevel;
+
+    /// <summary>The out-of-moves handling of this play has started.</summary>
+    public bool PlayerLost => playerLost;
+
+    public LevelPlayState PlayState =>
+        losePopupStarted ? LevelPlayState.Lost
+        : awardRunning ? LevelPlayState.Award
+        : GameState.IsPlayerWon ? LevelPlayState.Won
+        : playerLost ? LevelPlayState.OutOfMoves
+        : LevelPlayState.Playing;
+
+    /// <summary>The level failed to load, so nothing is played.</summary>
+    public bool IsLevelMissing { get; private set; }
+
+    static LevelData EmptyLevel { get; } = new();
+
+    PlayerInputSystem? Input => context.World.FindSystem<PlayerInputSystem>();
+
+    int RemainingMoves => context.World.FindSystem<UpdateRemainingMovesUiSystem>()?.NumRemainingMoves ?? 0;
+
+    protected override void Awake()
+    {
+        context = this.Game();
+        preferences = context.Host.Preferences;
+        var meta = MetaGame.Of(Owner.Graph);
+        CoinsSystem = meta.CoinsSystem;
+        LivesSystem = meta.LivesSystem;
+        eventPurge = new LevelEventPurge(context.World);
+    }
+
+    protected override void Start()
+    {
+        GameState.Reset();
+        if (!InitializeLevel()) return;
+        // Entering costs a life; the checker brings back what came due while the game was away first.
+        FreeLivesChecker.RemoveLife();
+        OpenPopup<LevelGoalsPopup>(PopupNames.LevelGoals, popup => popup.SetGoals(LevelData));
+        EnableGameSystems();
+        InitializeSystems();
+    }
+
+    protected override void Update(float deltaSeconds)
+    {
+        if (!context.Host.Input.WasKeyPressed(Key.Escape)) return;
+        if (TopPopup is PausePopup pause) pause.OnContinueButtonPressed();
+        else if (CurrentPopups.Count == 0 && PendingOpens == 0) OnSettingsButtonPressed();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        StopLevelTimers();
+        DisableGameSystems();
+    }
+
+    /// <summary>Picks and loads the level, prepares the pools and widgets and asks for the board. False when the level is missing.</summary>
+    public bool InitializeLevel()
+    {
+        var progression = context.World.FindSystem<GameProgressionSystem>();
+        var number = LevelNumber;
+        if (progression is { IsPlayerComingFromLevelScreen: true })
+        {
+            var selected = preferences.GetInt(PreferenceKeys.LastSelectedLevel);
+            if (selected != 0) number = selected;
+            progression.IsPlayerComingFromLevelScreen = false;
+        }
+        if (!LoadLevel(number))
+        {
+            IsLevelMissing = true;
+            OpenPopup<AlertPopup>(PopupNames.Alert, alert =>
+            {
+                alert.SetText(MissingLevelText);
+                alert.OnClose.Add(ExitGame);
+            });
+            return false;
+        }
+
+        tilePools = Owner.Graph.FindObjectOfType<TilePools>();
+        tilePools?.Initialize(LevelData);
+        Owner.Graph.FindObjectOfType<ParticlePools>()?.Initialize();
+
+        ResetPipelines();
+        eventPurge.Purge();
+        context.World.Add(context.World.Create(), new CreateLevelEvent { Number = LevelData.Number });
+
+        var ui = GameplayUI.Find(Owner.Graph);
+        goalsWidget = ui?.GoalsWidget;
+        scoreWidget = ui?.ScoreWidget;
+        if (tilePools is not null) goalsWidget?.Initialize(LevelData.Goals, tilePools);
+        scoreWidget?.Initialize(LevelData);
+        GameState = new GameState();
+        return true;
+    }
+
+    public bool LoadLevel(int levelNum)
+    {
+        levelData = FileUtils.LoadLevel(levelNum);
+        if (levelData is not null) return true;
+        Log.Error($"Level {levelNum} cannot be played: it does not exist or is broken.");
+        return false;
+    }
+
+    public void EnableGameSystems() => GameSchedule.EnableGameSystems(context.Host);
+
+    public void InitializeSystems() => GameSchedule.InitializeGameSystems(context.Host);
+
+    /// <summary>Stops the board logic; does nothing once the world's game is gone.</summary>
+    public void DisableGameSystems()
+    {
+        if (GameContext.Find(Owner.Graph) is null) return;
+        GameSchedule.DisableGameSystems(context.Host);
+    }
+
+    public void OnPlayerWon()
+    {
+        if (GameState.IsPlayerWon || losePopupStarted || exiting) return;
+        GameState.IsPlayerWon = true;
+        GameState.SuggestSequence?.Kill();
+        Input?.LockInput();
+
+        var next = Math.Max(1, preferences.GetInt(PreferenceKeys.NextLevel));
+        if (LevelData.Number == next)
+        {
+            preferences.SetInt(PreferenceKeys.NextLevel, next + 1);
+            preferences.SetInt(PreferenceKeys.UnlockedNextLevel, 1);
+        }
+        else preferences.SetInt(PreferenceKeys.UnlockedNextLevel, 0);
+
+        // The life taken at the start comes back; through the checker, so a full count also stops the countdown.
+        FreeLivesChecker.AddLife();
+
+        awardRunning = LevelData.EndGameAward && RemainingMoves >= 1;
+        if (awardRunning) StartTask(EndGameAward());
+        else StartWinPopup();
+    }
+
+    IEnumerator<Wait?> EndGameAward()
+    {
+        yield return Wait.Seconds(GameplayConstants.EndGameAwardPopupDelay);
+        OpenPopup<EndGameAwardPopup>(PopupNames.EndGameAward);
+        BeginEndGameAwardSequence();
+    }
+
+    public void BeginEndGameAwardSequence()
+    {
+        GameState.IsPlayingEndGameSequence = true;
+        StartTask(SpawnAwardBoosters());
+    }
+
+    /// <summary>
+    /// One booster per move left, on distinct random colour tiles without a booster, 0.5 s apart. The cells are drawn
+    /// without replacement from those that qualify, so the pick always ends; with fewer such tiles than moves the
+    /// award ends early.
+    /// </summary>
+    IEnumerator<Wait?> SpawnAwardBoosters()
+    {
+        yield return Wait.Seconds(AwardSpawnStartSeconds);
+        var board = context.World.FindSystem<LevelCreationSystem>();
+        var world = context.World;
+        var random = context.Host.Random;
+        if (board is not null) CollectAwardCells(board);
+        var movesLeft = RemainingMoves;
+        while (movesLeft >= 1 && board is not null)
+        {
+            var cell = TakeAwardCell(board, random);
+            if (cell < 0) break;
+            var type = awardBoosters[random.Range(0, awardBoosters.Length)];
+            TileUtils.AddBoosterToTile(board.TileGos[cell]!, type, world);
+            world.Add(world.Create(), new MatchHappenedEvent());
+            SoundPlayer.PlaySoundFx(AwardBoosterSound);
+            movesLeft--;
+            yield return Wait.Seconds(GameplayConstants.EndGameSequenceSpawnFrequency);
+        }
+        AdvanceEndGameSequence();
+    }
+
+    void CollectAwardCells(LevelCreationSystem board)
+    {
+        awardCells.Clear();
+        for (var i = 0; i < board.TileEntities.Length; i++)
+            if (IsAwardCell(board, i)) awardCells.Add(i);
+    }
+
+    /// <summary>A random remaining cell that still qualifies, or -1 when none is left.</summary>
+    int TakeAwardCell(LevelCreationSystem board, IRandom random)
+    {
+        while (awardCells.Count > 0)
+        {
+            var pick = random.Range(0, awardCells.Count);
+            var cell = awardCells[pick];
+            awardCells[pick] = awardCells[^1];
+            awardCells.RemoveAt(awardCells.Count - 1);
+            if (IsAwardCell(board, cell)) return cell;
+        }
+        return -1;
+    }
+
+    bool IsAwardCell(LevelCreationSystem board, int cell)
+    {
+        var world = context.World;
+        var e = board.TileEntities[cell];
+        return cell < board.TileGos.Count && board.TileGos[cell] is { IsDestroyed: false }
+            && world.Exists(e) && world.Has<TileData>(e) && !world.Has<BoosterData>(e);
+    }
+
+    /// <summary>Fires the first booster on the board, in cell order; with none left the award is over.</summary>
+    public void AdvanceEndGameSequence()
+    {
+        var world = context.World;
+        var board = world.FindSystem<LevelCreationSystem>();
+        if (board is not null)
+        {
+            foreach (var e in board.TileEntities)
+            {
+                if (!world.Exists(e) || !world.Has<BoosterData>(e)) continue;
+                world.Add(e, new PendingBoosterData());
+                world.Add(world.Create(), new ResolveBoostersData());
+                return;
+            }
+        }
+        GameState.IsPlayingEndGameSequence = false;
+        awardRunning = false;
+        StartWinPopup();
+    }
+
+    /// <summary>Stores the stars and best score now, then shows them: progress is kept even if the popup never opens.</summary>
+    void StartWinPopup()
+    {
+        var stars = StoreWinProgress(LevelData, GameState.Score);
+        StartTask(WinPopupAfterDelay(stars));
+    }
+
+    IEnumerator<Wait?> WinPopupAfterDelay(int stars)
+    {
+        yield return Wait.Seconds(GameplayConstants.WinPopupDelay);
+        OpenPopup<WinPopup>(PopupNames.Win, popup =>
+        {
+            popup.SetStars(stars);
+            popup.SetScore(GameState.Score);
+            if (goalsWidget is not null) popup.SetGoals(LevelData.Goals, goalsWidget);
+        });
+    }
+
+    /// <summary>The stars the score earns; the stored stars and best score only ever go up.</summary>
+    public int StoreWinProgress(LevelData level, int score)
+    {
+        var starsKey = PreferenceKeys.LevelStars(level.Number);
+        var stored = preferences.GetInt(starsKey);
+        var stars = score >= level.Star3Score ? 3 : score >= level.Star2Score ? 2 : score >= level.Star1Score ? 1 : 0;
+        if (stars > 0 && stored <= stars) preferences.SetInt(starsKey, stars);
+        var scoreKey = PreferenceKeys.LevelScore(level.Number);
+        if (preferences.GetInt(scoreKey) < score) preferences.SetInt(scoreKey, score);
+        return stars;
+    }
+
+    public void OnPlayerLost()
+    {
+        if (playerLost || GameState.IsPlayerWon || losePopupStarted || exiting) return;
+        playerLost = true;
+        Input?.LockInput();
+        StartTask(OutOfMovesPopupAfterDelay());
+    }
+
+    IEnumerator<Wait?> OutOfMovesPopupAfterDelay()
+    {
+        yield return Wait.Seconds(GameplayConstants.OutOfMovesPopupDelay);
+        OpenPopup<OutOfMovesPopup>(PopupNames.OutOfMoves, _ => OpenTopCanvas());
+    }
+
+    /// <summary>The lose popup, once per play; the input is locked whichever path lost the level.</summary>
+    public void OpenLosePopupAsync()
+    {
+        if (losePopupStarted || GameState.IsPlayerWon || exiting) return;
+        losePopupStarted = true;
+        Input?.LockInput();
+        StartTask(LosePopupAfterDelay());
+    }
+
+    public void OpenLosePopup() => OpenLosePopupAsync();
+
+    IEnumerator<Wait?> LosePopupAfterDelay()
+    {
+        yield return Wait.Seconds(GameplayConstants.LosePopupDelay);
+        OpenPopup<LosePopup>(PopupNames.Lose, popup =>
+        {
+            popup.SetScore(GameState.Score);
+            if (goalsWidget is not null) popup.SetGoals(LevelData.Goals, goalsWidget);
+        });
+    }
+
+    /// <summary>After extra moves were bought: the moves counter is set to the extra moves; board, score and goals stay.</summary>
+    public void ContinueGame()
+    {
+        CloseTopCanvas();
+        context.World.FindSystem<UpdateRemainingMovesUiSystem>()?.Initialize(GameConfig.NumExtraMoves);
+        Input?.OnGameRestarted();
+        GameState.IsPlayerWon = false;
+        playerLost = false;
+        continueLevel++;
+    }
+
+    /// <summary>
+    /// Plays the same level again from a fresh layout. The flow's timers, the award and the booster pipeline stop
+    /// without running, requests of the old board are dropped, and one move search is asked for, so a dead board
+    /// can be reshuffled.
+    /// </summary>
+    public void RestartGame()
+    {
+        if (levelData is null) return;
+        StopLevelTimers();
+        eventPurge.Purge();
+        var world = context.World;
+        world.FindSystem<LevelCreationSystem>()?.OnGameRestarted();
+        world.FindSystem<UpdateScoreSystem>()?.OnGameRestarted();
+        GameState.OnGameRestarted();
+        world.FindSystem<UpdateRemainingMovesUiSystem>()?.Initialize(levelData.Moves);
+        Input?.OnGameRestarted();
+        GameState.IsPlayerWon = false;
+        playerLost = false;
+        losePopupStarted = false;
+        awardRunning = false;
+        goalsWidget?.OnGameRestarted();
+        continueLevel = 0;
+        world.Add(world.Create(), new CheckPossibleMoveTag());
+    }
+
+    /// <summary>A replay from the win or lose popup: a new play, which costs a life.</summary>
+    public void OnGameRestarted()
+    {
+        CloseTopCanvas();
+        RestartGame();
+        FreeLivesChecker.RemoveLife();
+    }
+
+    /// <summary>Replays when a life is left; false (and nothing done) without one.</summary>
+    public bool TryReplay()
+    {
+        if (FreeLivesChecker.Lives < 1) return false;
+        OnGameRestarted();
+        return true;
+    }
+
+    /// <summary>Leaves the screen with its fade; the life taken at the start stays taken.</summary>
+    public void ExitGame()
+    {
+        if (exiting) return;
+        exiting = true;
+        CloseTopCanvas();
+        StopLevelTimers();
+        Input?.LockInput();
+        if (ScreenTransition is not null) ScreenTransition.PerformTransition();
+        else context.Navigation?.LeaveLevel();
+    }
+
+    public void OpenNoMoreMovePopup() => OpenPopup<EndGameAwardPopup>(PopupNames.NoMoreMove);
+
+    public void OnSettingsButtonPressed()
+    {
+        if (exiting || IsPopupOpen(PopupNames.Pause)) return;
+        OpenPopup<PausePopup>(PopupNames.Pause);
+    }
+
+    public void OpenCoinsPopup()
+    {
+        if (!IsPopupOpen(PopupNames.BuyCoins)) OpenPopup<BuyCoinsPopup>(PopupNames.BuyCoins);
+    }
+
+    public void OpenBuyLivesPopup()
+    {
+        if (!IsPopupOpen(PopupNames.BuyLives)) OpenPopup<BuyLivesPopup>(PopupNames.BuyLives);
+    }
+
+    public void OpenTopCanvas() => TopCanvas?.SetActive(true);
+
+    public void CloseTopCanvas() => TopCanvas?.SetActive(false);
+
+    public void EnablePowerupOverlay()
+    {
+        if (PowerupCanvas is null) return;
+        PowerupCanvas.SetActive(true);
+        PowerupImage?.FadeTo(PowerupOverlayAlpha, 0.4f);
+        PowerupText?.FadeTo(1f, 0.4f);
+    }
+
+    public void DisablePowerupOverlay()
+    {
+        if (PowerupCanvas is null) return;
+        PowerupImage?.FadeTo(0f, 0.3f);
+        var canvas = PowerupCanvas;
+        if (PowerupText is null) canvas.SetActive(false);
+        else PowerupText.FadeTo(0f, 0.3f).OnComplete(() => canvas.SetActive(false));
+    }
+
+    public void SetPowerupText(string text)
+    {
+        if (PowerupText is not null) PowerupText.Text = text;
+    }
+
+    /// <summary>
+    /// Stops every timed step of the play without running it: this screen's tasks and tweens (the popup delays and
+    /// the award), the hint and tutorial timers, and the booster pipeline's state.
+    /// </summary>
+    void StopLevelTimers()
+    {
+        StopAllTasks();
+        Owner.Graph.Tweens.KillTweensOf(this);
+        GameState.Reset();
+        ResetPipelines();
+    }
+
+    /// <summary>The chain's booster queue, a firing under way and a fall waiting to complete are dropped without running.</summary>
+    void ResetPipelines()
+    {
+        var world = context.World;
+        Input?.ResetPipeline();
+        world.FindSystem<BoosterResolutionSystem>()?.ResetPipeline();
+        world.FindSystem<AnimateGravitySystem>()?.ResetPipeline();
+    }
+}

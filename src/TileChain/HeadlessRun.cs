@@ -1,0 +1,35 @@
+using TileChain.Game.Composition;
+using TileChain.Platform.Assets;
+using TileChain.Platform.Audio;
+using TileChain.Platform.Host;
+using TileChain.Platform.Host.CommandLine;
+using TileChain.Platform.Input;
+using TileChain.Platform.Rendering;
+using TileChain.Platform.Storage;
+
+namespace TileChain;
+
+/// <summary>The game with no window: the title or a level, stepped for a number of frames at 60 per second.</summary>
+static class HeadlessRun
+{
+    public static int Run(CommandLineOptions options, AssetLoader assets, IPreferences? preferences, IClock clock, IRandom random)
+    {
+        var services = new HostServices
+        {
+            Renderer = new NullRenderer(),
+            Input = new ScriptedInputDevice(),
+            Audio = new NullAudioDevice(),
+            Preferences = preferences ?? new InMemoryPreferences(),
+            Assets = assets,
+            Clock = clock,
+            Random = random,
+        };
+        var game = new TileChainGame(services, headless: true);
+        if (options.Level is { } level) game.StartLevel(level);
+        else game.ShowTitle();
+        var frames = options.Frames ?? 60;
+        for (var i = 0; i < frames; i++) game.Frame(1f / 60f);
+        Log.Info($"ran {frames} frames headless");
+        return 0;
+    }
+}

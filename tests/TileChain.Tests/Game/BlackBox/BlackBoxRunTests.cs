@@ -1,0 +1,112 @@
+using System.Text.Json;
+using TileChain.Game.BlackBox;
+using TileChain.Tests.Harness;
+
+namespace TileChain.Tests.Game.BlackBox;
+
+public sealed class BlackBoxRunTests : IDisposable
+{
+    const string Board = """
+        r r r g
+        g b b g
+        b g r b
+        """;
+
+    readonly string folder = Directory.CreateTempSubdirectory("tilechain-bb-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    string Assets(string levelJson)
+    {
+        var levels = Directory.CreateDirectory(Path.Combine(folder, "assets", "Levels")).FullName;
+        File.WriteAllText(Path.Combine(levels, "1.json"), levelJson);
+        return Path.Combine(folder, "assets");
+    }
+
+    (int exit, string[] stdout, string[] stderr) Play(string script, string? assets, string? dataDir = null, int seed = 3)
+    {
+        var scriptPath = Path.Combine(folder, "play.txt");
+        File.WriteAllText(scriptPath, script);
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var exit = BlackBoxRunner.Run(new BlackBoxOptions(1, seed, scriptPath, assets, dataDir, BlackBoxOptions.DefaultNow), stdout, stderr);
+        return (exit, Lines(stdout), Lines(stderr));
+    }
+
+    static string[] Lines(StringWriter w) => w.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    [Fact]
+    public void A_scripted_move_is_played_and_the_same_run_prints_the_same_bytes()
+    {
+        var assets = Assets(TextMap.ToLevelJson(Board, moves: 10));
+        const string script = """
+            # open the level, play one chain of three reds, look at the board
+            close
+            settle
+            dump
+            chain 0,0 1,0 2,0
+            settle
+            dump
+            """;
+        var first = Play(script, assets);
+        var second = Play(script, assets);
+
+        Assert.Equal(0, first.exit);
+        Assert.Equal(first.stdout, second.stdout);
+        Assert.Equal(2, first.stdout.Length);
+
+        using var before = JsonDocument.Parse(first.stdout[0]);
+        using var after = JsonDocument.Parse(first.stdout[1]);
+        Assert.Equal(10, before.RootElement.GetProperty("moves").GetInt32());
+        Assert.Equal(9, after.RootElement.GetProperty("moves").GetInt32());
+        Assert.True(after.RootElement.GetProperty("idle").GetBoolean());
+        Assert.True(after.RootElement.GetProperty("settled").GetBoolean());
+        Assert.True(after.RootElement.GetProperty("score").GetInt32() > 0);
+        Assert.Equal(12, after.RootElement.GetProperty("cells").GetArrayLength());
+        Assert.Contains("TileMatch", after.RootElement.GetProperty("sounds").EnumerateArray().Select(s => s.GetString()));
+        var names = after.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(new[] { "level", "seed", "frame", "width", "height", "idle", "settled", "inputLocked", "moves", "score", "stars",
+            "state", "reshuffles", "hint", "goals", "colors", "now", "popups", "prefs", "sounds", "cells" }, names);
+    }
+
+    [Theory]
+    [InlineData("jump 1 2", 1, "unknown command 'jump'")]
+    [InlineData("dump\npress 1", 2, "'press' takes 2 arguments")]
+    [InlineData("frames -3", 1, "negative")]
+    [InlineData("click Nowhere", 1, "unknown button 'Nowhere'")]
+    [InlineData("close\nsettle\nclick Replay", 3, "no button 'Replay' on screen")]
+    [InlineData("booster 9 9 Star", 1, "outside the board")]
+    public void A_bad_line_exits_with_2_naming_the_script_and_the_line(string script, int line, string problem)
+    {
+        var (exit, _, stderr) = Play(script, Assets(TextMap.ToLevelJson(Board)));
+        Assert.Equal(BlackBoxRunner.ExitBadInput, exit);
+        var last = stderr[^1];
+        Assert.StartsWith(Path.Combine(folder, "play.txt") + $": line {line}: ", last);
+        Assert.Contains(problem, last);
+    }
+
+    [Fact]
+    public void An_invalid_level_exits_with_2_naming_the_file_and_the_field()
+    {
+        var json = TextMap.ToLevelJson(Board).Replace("\"Moves\":20", "\"Moves\":0");
+        var (exit, stdout, stderr) = Play("dump", Assets(json));
+        Assert.Equal(BlackBoxRunner.ExitBadInput, exit);
+        Assert.Empty(stdout);
+        Assert.StartsWith("Levels/1.json: Moves:", stderr[^1]);
+    }
+
+    [Fact]
+    public void With_a_data_folder_the_store_carries_over_between_runs()
+    {
+        var assets = Assets(TextMap.ToLevelJson(Board));
+        var data = Path.Combine(folder, "data");
+        Assert.Equal(0, Play("pref-int num_coins 1234\npref-text note hello world", assets, data).exit);
+
+        var (exit, stdout, _) = Play("dump", assets, data);
+        Assert.Equal(0, exit);
+        using var state = JsonDocument.Parse(stdout[0]);
+        var prefs = state.RootElement.GetProperty("prefs");
+        Assert.Equal(1234, prefs.GetProperty("num_coins").GetInt32());
+        Assert.Equal("hello world", prefs.GetProperty("note").GetString());
+    }
+}

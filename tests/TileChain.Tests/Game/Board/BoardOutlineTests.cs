@@ -1,0 +1,58 @@
+using TileChain.Game.Level;
+
+namespace TileChain.Tests.Game.Board;
+
+public class BoardOutlineTests
+{
+    [Theory]
+    // Left pass (0,0) (0,1) (0,2); bottom (1,2) (2,2) (3,2); right (3,1) (3,0); top (2,0) (1,0). The inner corners never appear.
+    [InlineData("1 1 1\n1 1 1", "0,0 0,1 0,2 1,2 2,2 3,2 3,1 3,0 2,0 1,0")]
+    // A top row of holes: the outline starts at row 1.
+    [InlineData("# # #\n1 1 1\n1 1 1", "0,1 0,2 0,3 1,3 2,3 3,3 3,2 3,1 2,1 1,1")]
+    // A bottom row of holes clears the left side's points and stops the right side before it adds any.
+    [InlineData("1 1 1\n1 1 1\n# # #", "0,2 1,2 2,2 3,2 3,0 2,0 1,0 0,0")]
+    // A middle column of holes ends the bottom pass there, and the top pass takes back what it added.
+    [InlineData("1 # 1\n1 # 1", "0,0 0,1 0,2 1,2 3,2 3,1 3,0")]
+    // A hole image belongs to the board.
+    [InlineData("o 1\n1 o", "0,0 0,1 0,2 1,2 2,2 2,1 2,0 1,0")]
+    public void The_passes_visit_each_outline_corner_once_in_order(string map, string expected)
+    {
+        var level = BoardMaps.Level(map);
+        var outline = new BoardOutline();
+
+        outline.Build(level.Width, level.Height, level.Tiles);
+
+        Assert.Equal(expected, Describe(outline.Corners));
+    }
+
+    [Theory]
+    [InlineData("1 1 1\n1 1 1", "0,0 0,2 3,2 3,0")]
+    // The left edge jumps three columns: the pass steps (3,1) -> (1,1) -> (2,1) -> (0,1) along one line; drawn, it is one edge.
+    [InlineData("# # # 1\n1 1 1 1", "3,0 3,1 0,1 0,2 4,2 4,0")]
+    public void The_frame_keeps_only_the_corners_where_the_path_turns(string map, string expected)
+    {
+        var level = BoardMaps.Level(map);
+        var outline = new BoardOutline();
+        outline.Build(level.Width, level.Height, level.Tiles);
+        var turning = new List<OutlineCorner>();
+
+        outline.CopyTurningCorners(turning);
+
+        Assert.Equal(expected, Describe(turning));
+    }
+
+    [Fact]
+    public void The_border_terrain_gets_the_frame_in_tenths_of_a_world_unit()
+    {
+        var game = new BoardFixture().Start(BoardMaps.Level("1 2 3\n2 3 1"));
+
+        var points = game.TilePools.BorderTerrain.Points.Select(p => (MathF.Round(p.X, 3), MathF.Round(p.Y, 3)));
+
+        // Cells span x -1.5..1.5 and y 0.22..-1.78 (centred, then shifted down by 0.26 per cell of the larger side).
+        Assert.Equal([(-15f, 2.2f), (-15f, -17.8f), (15f, -17.8f), (15f, 2.2f)], points);
+        Assert.Equal(0.1f, game.TilePools.BorderTerrain.Transform.LocalScale.X, 5);
+    }
+
+    static string Describe(IEnumerable<OutlineCorner> corners) =>
+        string.Join(' ', corners.Select(c => $"{c.CornerX},{c.CornerY}"));
+}

@@ -1,0 +1,204 @@
+using TileChain.Game.Board;
+using TileChain.Game.Model;
+
+namespace TileChain.Tests.Game.Cascade;
+
+public sealed class DestructionTests
+{
+    public static TheoryData<string, string, int[], bool, string, string> Hits => new()
+    {
+        {
+            "three chained tiles touching one Stone3 take one layer off it",
+            """
+            1 1 1
+            . S3 .
+            """,
+            [0, 1, 2], false,
+            """
+            . . .
+            . S2 .
+            """,
+            "TileMatch"
+        },
+        {
+            "a chain diagonally next to wood leaves it; orthogonally next to it removes it",
+            """
+            1 2 W
+            W 1 1
+            """,
+            [0, 4, 5], false,
+            """
+            . 2 .
+            . . .
+            """,
+            "Wood Wood TileMatch"
+        },
+        {
+            "a chain leaves Block alone, and so does a booster over it",
+            """
+            1 1 K
+            K 2 2
+            """,
+            [0, 1, 3], true,
+            """
+            . . K
+            K 2 2
+            """,
+            "TileMatch"
+        },
+        {
+            "a booster damages only blockers on its own cells",
+            """
+            W2 1 S
+            """,
+            [0, 1], true,
+            """
+            W . S
+            """,
+            "TileMatch"
+        },
+        {
+            "a tile on Ice3 leaves Ice2 silently; on Ice it clears the floor with the sound",
+            """
+            1/i3 1/i 2
+            """,
+            [0, 1], false,
+            """
+            ./i2 . 2
+            """,
+            "Ice TileMatch"
+        },
+        {
+            "a booster line leaves a collectible but takes a layer off its floor",
+            """
+            C/j2 1
+            """,
+            [0, 1], true,
+            """
+            C/j .
+            """,
+            "TileMatch"
+        },
+        {
+            "empty cells, holes and a listed cell twice destroy nothing more",
+            """
+            . # 1 2
+            """,
+            [0, 1, 2, 2], true,
+            """
+            . # . 2
+            """,
+            "TileMatch"
+        },
+        {
+            "a blocker next to several destroyed tiles is hit once per call",
+            """
+            1 W3 1
+            . 1 .
+            """,
+            [0, 2, 4], false,
+            """
+            . W2 .
+            . . .
+            """,
+            "TileMatch"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hits))]
+    public void DestroyTiles_applies_the_damage_rules(string because, string before, int[] cells, bool isBooster, string after, string sounds)
+    {
+        var game = new CascadeFixture(before);
+        var level = game.Level;
+
+        TileUtils.DestroyTiles([.. cells], level.TileEntities, level.TileGos, level.Slots, game.Board.ParticlePools, level.Width, level.Height, isBooster);
+
+        Assert.True(CascadeMap.Normalise(after) == game.Map(), because + "\n" + game.Map());
+        Assert.Equal(sounds, string.Join(' ', game.TakeSounds()));
+    }
+
+    [Fact]
+    public void Events_carry_the_type_before_the_hit()
+    {
+        var game = new CascadeFixture("1/i3 1 S3\n1 . .");
+        var level = game.Level;
+
+        TileUtils.DestroyTiles([0, 1, 3], level.TileEntities, level.TileGos, level.Slots, game.Board.ParticlePools, level.Width, level.Height, false);
+
+        Assert.Equal(3, game.Board.Count<TileDestroyedEvent>());
+        Assert.Equal(SlotType.Ice3, Single<SlotDestroyedEvent>(game).Type);
+        Assert.Equal(BlockerType.Stone3, Single<BlockerDestroyedEvent>(game).Type);
+    }
+
+    [Fact]
+    public void The_slot_effect_shows_where_the_destroyed_tile_stood()
+    {
+        var game = new CascadeFixture("2 1/j 2");
+        var level = game.Level;
+        // Still falling into its cell, so it is not where the slot is.
+        var tilePosition = level.TileGos[1]!.Transform.Position + new System.Numerics.Vector3(0f, 0.4f, 0f);
+        level.TileGos[1]!.Transform.Position = tilePosition;
+
+        TileUtils.DestroyTile(1, level.TileEntities, level.TileGos, level.Slots, game.Board.ParticlePools, destroyCollectibles: false);
+
+        Assert.Null(level.Slots[1]);
+        var jellyBurst = FindActiveBurst(game, "BurstJelly");
+        Assert.NotNull(jellyBurst);
+        Assert.Equal(tilePosition, jellyBurst.Transform.Position);
+    }
+
+    [Fact]
+    public void A_weaker_layer_takes_the_old_slots_place()
+    {
+        var game = new CascadeFixture("2 1/j3 2");
+        var level = game.Level;
+        var position = level.Slots[1]!.Transform.Position;
+
+        TileUtils.DestroyTile(1, level.TileEntities, level.TileGos, level.Slots, game.Board.ParticlePools, destroyCollectibles: false);
+
+        Assert.Equal(SlotType.Jelly2, level.Slots[1]!.GetBehaviour<TileChain.Game.Board.Pieces.Slot>()!.Type);
+        Assert.Equal(position, level.Slots[1]!.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0, false, new[] { 3, 1 })]
+    [InlineData(0, true, new[] { 3, 1, 4 })]
+    [InlineData(4, true, new[] { 1, 7, 3, 5, 0, 2, 6, 8 })]
+    [InlineData(8, false, new[] { 5, 7 })]
+    public void Neighbours_come_up_down_left_right_then_diagonals_and_skip_empty_cells(int cell, bool diagonal, int[] expected)
+    {
+        var game = new CascadeFixture("""
+            1 2 .
+            # 1 2
+            1 2 1
+            """);
+        var expectedOnBoard = expected.Where(i => !game.Level.TileEntities[i].IsNull);
+
+        var neighbours = TileUtils.GetNeighbours(cell, game.Level.TileEntities, 3, 3, diagonal);
+
+        Assert.Equal(expectedOnBoard, neighbours);
+    }
+
+    static T Single<T>(CascadeFixture game) where T : struct
+    {
+        foreach (var e in game.World.Query().All<T>().Build()) return game.World.Get<T>(e);
+        throw new InvalidOperationException($"No {typeof(T).Name}.");
+    }
+
+    static TileChain.Platform.Scene.SceneObject? FindActiveBurst(CascadeFixture game, string name)
+    {
+        var found = new List<TileChain.Platform.Scene.Transform>();
+        Collect(game.Board.ParticlePools.Transform, name, found);
+        return found.Select(t => t.Owner).FirstOrDefault(o => o.ActiveSelf);
+    }
+
+    static void Collect(TileChain.Platform.Scene.Transform root, string name, List<TileChain.Platform.Scene.Transform> into)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.Owner.Name == name) into.Add(child);
+            Collect(child, name, into);
+        }
+    }
+}

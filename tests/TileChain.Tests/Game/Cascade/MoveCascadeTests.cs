@@ -1,0 +1,148 @@
+using TileChain.Game.Model;
+
+namespace TileChain.Tests.Game.Cascade;
+
+/// <summary>Whole moves through the real chain input, from release to a still board.</summary>
+public sealed class MoveCascadeTests
+{
+    [Fact]
+    public void A_plain_chain_falls_refills_and_ends_the_move_once()
+    {
+        var game = new CascadeFixture("""
+            2 3 2
+            1 1 1
+            3 2 3
+            """);
+
+        game.Chain((0, 1), (1, 1), (2, 1));
+        game.Settle();
+
+        Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
+        Assert.False(game.Input.IsInputLocked);
+        Assert.DoesNotContain('.', game.Map());
+        Assert.Equal("3 2 3", game.Map().Split('\n')[2]);
+    }
+
+    [Fact]
+    public void A_booster_in_the_chain_fires_after_the_board_settles()
+    {
+        var game = new CascadeFixture("""
+            3 3 2 3
+            1 1v 1 2
+            2 3 3 2
+            """);
+
+        game.Chain((0, 1), (1, 1), (2, 1));
+        Assert.Equal("3 3 2 3\n. 1v . 2\n2 3 3 2", game.Map());
+        game.Settle();
+
+        Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
+        // Its column went: three tiles of it, plus the two chain tiles, were scored.
+        Assert.Equal(5, game.Board.Count<TileDestroyedEvent>());
+        Assert.Equal(0, game.Board.Count<BoosterData>());
+        Assert.False(game.Input.IsInputLocked);
+    }
+
+    [Fact]
+    public void A_chain_of_boosters_only_destroys_nothing_at_release_then_fires_them_all_and_makes_no_booster()
+    {
+        var game = new CascadeFixture("""
+            2  3  2
+            1h 1v 1h
+            3  2  3
+            """);
+
+        game.Chain((0, 1), (1, 1), (2, 1));
+        Assert.Equal("2 3 2\n1h 1v 1h\n3 2 3", game.Map());
+        game.Settle();
+
+        Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
+        Assert.Equal(0, game.Board.Count<BoosterData>());
+        Assert.False(game.Input.IsInputLocked);
+    }
+
+    [Fact]
+    public void Stall_a_booster_whose_cells_nothing_can_fill_still_ends_the_move()
+    {
+        var game = new CascadeFixture("""
+            K K  K
+            1 1v 1
+            K K  K
+            """);
+
+        game.Chain((0, 1), (1, 1), (2, 1));
+        game.Settle();
+
+        Assert.Equal("K K K\n. . .\nK K K", game.Map());
+        Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
+        Assert.False(game.Input.IsInputLocked);
+    }
+
+    [Fact]
+    public void Double_completion_a_collectible_collected_at_the_end_of_a_fall_ends_the_move_once_after_the_second_fall()
+    {
+        var game = new CascadeFixture("""
+            C 2
+            1 2
+            1 3
+            1 3
+            """);
+
+        game.Chain((0, 1), (0, 2), (0, 3));
+        game.Board.StepSeconds(3f);
+
+        Assert.Equal(1, game.Board.Count<CollectibleCollectedEvent>());
+        Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
+        Assert.True(game.IsIdle());
+        Assert.DoesNotContain('C', game.Map());
+        Assert.DoesNotContain('.', game.Map());
+    }
+
+    [Fact]
+    public void No_completion_runs_while_a_booster_is_firing()
+    {
+        var game = new CascadeFixture("""
+            2 3 2
+            1h 2 3
+            3 2 3
+            """);
+        game.Input.LockInput();
+        var booster = game.At(0, 1);
+        game.World.Add(booster, new PendingBoosterData());
+        game.Resolution.ResolveBooster(booster, game.World.Get<BoosterData>(booster));
+        // Some other source asks for a completion during the booster's wait.
+        game.Board.CreateEvent(new CheckGravityTag());
+
+        game.Board.Frames(10);
+        Assert.Equal(0, game.Board.Count<GravityFinishedEvent>());
+        Assert.True(game.Input.IsInputLocked);
+        game.Settle();
+
+        Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
+    }
+
+    [Fact]
+    public void Resetting_the_pipeline_drops_a_firing_and_a_fall_under_way()
+    {
+        var game = new CascadeFixture("""
+            2 3 2 2
+            1h 1v 2 3
+            3 2 3 1
+            """);
+        var booster = game.At(0, 1);
+        game.World.Add(booster, new PendingBoosterData());
+        game.Resolution.ResolveBooster(booster, game.World.Get<BoosterData>(booster));
+        Assert.False(game.Resolution.SelectedBooster.IsNull);
+
+        game.Resolution.ResetPipeline();
+        game.Fall.ResetPipeline();
+        GameState.Reset();
+        game.Board.StepSeconds(2f);
+
+        Assert.True(game.Resolution.SelectedBooster.IsNull);
+        Assert.Equal(0, game.Board.Count<PendingBoosterData>());
+        Assert.Equal(0, game.Board.Count<GravityFinishedEvent>());
+        var lineEffects = game.Board.ParticlePools.BoosterEffectPool.Transform.Children.Count(c => c.Owner.ActiveSelf);
+        Assert.Equal(1, lineEffects);
+    }
+}

@@ -1,0 +1,183 @@
+using TileChain.Game.Board.Input;
+using TileChain.Game.Model;
+using TileChain.Platform.Ecs;
+
+namespace TileChain.Tests.Game.Input;
+
+public sealed class ChainInputTests
+{
+    public ChainInputTests() => GameState.Reset();
+
+    public static TheoryData<string, string, (int, int)[], (int, int)[]> Gestures => new()
+    {
+        { "a straight drag", "1 1 1", [(0, 0), (1, 0), (2, 0)], [(0, 0), (1, 0), (2, 0)] },
+        { "back over the second-to-last tile drops the last", "1 1 1", [(0, 0), (1, 0), (2, 0), (1, 0)], [(0, 0), (1, 0)] },
+        { "back over an older tile does nothing", "1 1\n1 1", [(0, 0), (1, 0), (1, 1), (0, 0)], [(0, 0), (1, 0), (1, 1)] },
+        { "a one-tile chain cannot shrink", "1 1", [(0, 0), (0, 0)], [(0, 0)] },
+        { "a diagonal zig-zag between two rows", "1 2 1\n2 1 2", [(0, 0), (1, 1), (2, 0)], [(0, 0), (1, 1), (2, 0)] },
+        { "a diagonal past a stone's corner", "1 S\nS 1", [(0, 0), (1, 1)], [(0, 0), (1, 1)] },
+        { "a jump across a hole is refused", "1 # 1", [(0, 0), (2, 0)], [(0, 0)] },
+        { "a jump across a stone is refused", "1 S 1", [(0, 0), (2, 0)], [(0, 0)] },
+        { "another colour is passed over without breaking the chain", "1 2\n1 3", [(0, 0), (1, 0), (0, 1)], [(0, 0), (0, 1)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gestures))]
+    public void Dragging_grows_and_shrinks_the_chain(string because, string map, (int, int)[] path, (int, int)[] expected)
+    {
+        var game = new ChainFixture(map);
+        game.Drag(path);
+        Assert.True(expected.SequenceEqual(game.Chain()), $"{because}: got {string.Join(" ", game.Chain())}");
+        Assert.Equal(expected.Length - 1, game.Input.LineSegments.Count);
+        Assert.Equal(expected.Length, game.Input.SelectSegments.Count);
+    }
+
+    [Theory]
+    [InlineData("S 1 1")]
+    [InlineData("C 1 1")]
+    [InlineData("# 1 1")]
+    [InlineData(". 1 1")]
+    public void A_press_on_anything_but_a_colour_tile_starts_nothing(string map)
+    {
+        var game = new ChainFixture(map);
+        game.Press(0, 0);
+        Assert.False(game.Input.IsDragging);
+        Assert.Empty(game.Input.SelectedTiles);
+    }
+
+    [Theory]
+    [InlineData(2, 3, 3, 2, MoveDirection.DiagonalLeft)]
+    [InlineData(3, 2, 2, 3, MoveDirection.DiagonalRight)]
+    [InlineData(2, 2, 3, 3, MoveDirection.DiagonalLeft)]
+    [InlineData(3, 3, 2, 2, MoveDirection.DiagonalRight)]
+    [InlineData(1, 1, 1, 2, MoveDirection.Vertical)]
+    [InlineData(1, 1, 0, 1, MoveDirection.Horizontal)]
+    public void Only_the_column_order_tells_the_diagonals_apart(int fromX, int fromY, int toX, int toY, MoveDirection expected) =>
+        Assert.Equal(expected, PlayerInputSystem.ClassifyStep(new TilePosition { X = fromX, Y = fromY }, new TilePosition { X = toX, Y = toY }));
+
+    [Fact]
+    public void A_backtrack_keeps_the_direction_of_the_undone_step()
+    {
+        var game = new ChainFixture("1 1\n1 .");
+        game.Drag((0, 0), (1, 0), (0, 1), (1, 0));
+        Assert.Equal(2, game.Chain().Length);
+        Assert.Equal(MoveDirection.DiagonalRight, game.Input.LastMoveDirection);
+    }
+
+    [Fact]
+    public void A_locked_board_ignores_the_pointer()
+    {
+        var game = new ChainFixture("1 1 1");
+        game.Input.LockInput();
+        game.Press(0, 0);
+        Assert.Empty(game.Input.SelectedTiles);
+    }
+
+    [Fact]
+    public void A_released_chain_destroys_its_plain_tiles_and_asks_for_gravity()
+    {
+        var game = new ChainFixture("1 1 1 2");
+        game.Drag((0, 0), (1, 0), (2, 0));
+        game.Release();
+
+        Assert.Equal(Entity.Null, game.At(0, 0));
+        Assert.Equal(Entity.Null, game.At(2, 0));
+        Assert.True(game.Input.IsInputLocked);
+        var gravity = Single<ApplyGravityData>(game);
+        Assert.Equal((3, 2, MoveDirection.Horizontal), (gravity.MatchSize, gravity.MatchIndex, gravity.MatchDirection));
+        Assert.Equal(1, game.Board.Count<CheckGravityTag>());
+        Assert.Equal(1, game.Board.Count<MatchHappenedEvent>());
+        Assert.Empty(game.Input.SelectedTiles);
+        Assert.Equal(0, game.ActiveMarkers());
+    }
+
+    [Fact]
+    public void A_chain_with_two_boosters_fires_the_first_and_queues_the_second()
+    {
+        var game = new ChainFixture("1 1 1 1");
+        game.MakeBooster(1, 0, BoosterType.Vertical);
+        game.MakeBooster(2, 0, BoosterType.Horizontal);
+        var first = game.At(1, 0);
+        var second = game.At(2, 0);
+        game.Drag((0, 0), (1, 0), (2, 0), (3, 0));
+        game.Release();
+
+        Assert.True(game.World.Has<PendingBoosterData>(first));
+        Assert.False(game.World.Has<PendingBoosterData>(second));
+        Assert.Equal([second], game.Input.PendingBoosterTiles);
+        Assert.True(game.World.Exists(first) && game.World.Exists(second));
+        Assert.True(game.Input.IsBoosterExploding());
+        var gravity = Single<ApplyGravityData>(game);
+        Assert.Equal((4, 3), (gravity.MatchSize, gravity.MatchIndex));
+    }
+
+    [Fact]
+    public void A_chain_of_boosters_only_resolves_them_and_asks_for_no_booster_of_its_own()
+    {
+        var game = new ChainFixture("1 1 1 2");
+        for (var x = 0; x < 3; x++) game.MakeBooster(x, 0, BoosterType.Vertical);
+        game.Drag((0, 0), (1, 0), (2, 0));
+        game.Release();
+
+        Assert.Equal(1, game.Board.Count<ResolveBoostersData>());
+        Assert.All(new[] { 0, 1, 2 }, x => Assert.True(game.World.Exists(game.At(x, 0))));
+        var gravity = Single<ApplyGravityData>(game);
+        // Size 0: the tile that falls into cell 0 must not become a booster.
+        Assert.Equal((0, 0), (gravity.MatchSize, gravity.MatchIndex));
+    }
+
+    [Fact]
+    public void The_booster_preview_shows_on_the_last_tile_and_leaves_with_it()
+    {
+        var game = new ChainFixture("1 1 1 1 1 1 1 1 1 2");
+        var length = game.Board.Context.Config.NumTilesNeededForRegularBooster;
+        game.Drag(Enumerable.Range(0, length).Select(x => (x, 0)).ToArray());
+        var last = game.ObjectAt(length - 1, 0)!.GetBehaviour<TileChain.Game.Board.Tile>()!;
+        Assert.True(last.IsShowingBooster);
+        game.DragTo(length - 2, 0);
+        Assert.False(last.IsShowingBooster);
+    }
+
+    [Fact]
+    public void Starting_a_chain_greys_what_cannot_join_it()
+    {
+        var game = new ChainFixture("1 1 2\n2 2 2\n1 2 1");
+        game.Press(0, 0);
+        Color(game, 0, 0, TileChain.Platform.Rendering.Color.White);
+        Color(game, 1, 0, TileChain.Platform.Rendering.Color.White);
+        // Red, but out of reach through red tiles.
+        Color(game, 0, 2, TileChain.Platform.Rendering.Color.FromFloats(0.5f, 0.5f, 0.5f));
+        Color(game, 1, 1, TileChain.Platform.Rendering.Color.FromFloats(0.5f, 0.5f, 0.5f));
+        game.Release();
+        Color(game, 0, 2, TileChain.Platform.Rendering.Color.White);
+    }
+
+    [Fact]
+    public void Resetting_the_pipeline_forgets_queued_boosters_flags_and_the_held_chain()
+    {
+        var game = new ChainFixture("1 1 1 1");
+        game.Input.PendingBoosterTiles.Add(game.At(3, 0));
+        game.Input.SetBoosterExploding(true);
+        game.Input.SetBoosterChainResolving(true);
+        game.Drag((0, 0), (1, 0));
+
+        game.Input.ResetPipeline();
+
+        Assert.Empty(game.Input.PendingBoosterTiles);
+        Assert.False(game.Input.IsBoosterExploding());
+        Assert.False(game.Input.IsBoosterChainResolving());
+        Assert.Empty(game.Input.SelectedTiles);
+        Assert.False(game.Input.IsDragging);
+        Assert.Equal(0, game.ActiveMarkers());
+    }
+
+    static void Color(ChainFixture game, int x, int y, TileChain.Platform.Rendering.Color expected) =>
+        Assert.Equal(expected, game.ObjectAt(x, y)!.GetBehaviour<TileChain.Platform.Rendering.SpriteRenderer>()!.Color);
+
+    static T Single<T>(ChainFixture game) where T : struct
+    {
+        var query = game.World.Query().All<T>().Build();
+        Assert.Equal(1, query.Count);
+        return game.World.Get<T>(query.First());
+    }
+}

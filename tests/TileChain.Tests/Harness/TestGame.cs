@@ -1,0 +1,132 @@
+using TileChain.Game.BlackBox;
+using TileChain.Game.Composition;
+using TileChain.Game.Model;
+using TileChain.Platform.Assets;
+using TileChain.Platform.Audio;
+using TileChain.Platform.Host;
+using TileChain.Platform.Input;
+using TileChain.Platform.Rendering;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Storage;
+
+namespace TileChain.Tests.Harness;
+
+/// <summary>
+/// A whole game, headless, on a level written as a text map (see <see cref="TextMap"/>), driven the way the
+/// black-box mode drives it: pointer gestures at cells, frames at 1/60 s, settle, and the board read back.
+/// </summary>
+public sealed class TestGame
+{
+    const int LevelNumber = 1;
+
+    readonly BlackBoxSession session;
+    readonly StringWriter output = new();
+    int line;
+
+    TestGame(TileChainGame game, ScriptedInputDevice input, ManualClock clock, BlackBoxOptions options)
+    {
+        Game = game;
+        Clock = clock;
+        session = new BlackBoxSession(game, input, clock, options);
+    }
+
+    public TileChainGame Game { get; }
+    public ManualClock Clock { get; }
+    public GameProbe Probe => session.Probe;
+    public IPreferences Preferences => Game.Host.Preferences;
+    public World World => Game.Host.World;
+
+    /// <summary>
+    /// Starts the level on the map; the level-goals popup is closed and the level-start timer has run, so the
+    /// board is ready for a gesture unless <paramref name="closeGoalsPopup"/> is false.
+    /// </summary>
+    public static TestGame FromMap(string map, int seed = 1, int moves = 20, string? goalsJson = null,
+        IEnumerable<ColorTileType>? colors = null, IPreferences? preferences = null, bool closeGoalsPopup = true)
+    {
+        var json = TextMap.ToLevelJson(map, moves, goalsJson, colors);
+        return Start(LevelNumber, seed, preferences, game => game.AddLevelText(LevelNumber, json), closeGoalsPopup);
+    }
+
+    /// <summary>Starts a shipped level.</summary>
+    public static TestGame FromLevel(int level, int seed = 1, IPreferences? preferences = null, bool closeGoalsPopup = true) =>
+        Start(level, seed, preferences, _ => { }, closeGoalsPopup);
+
+    static TestGame Start(int level, int seed, IPreferences? preferences, Action<TileChainGame> prepare, bool closeGoalsPopup)
+    {
+        var clock = new ManualClock(BlackBoxOptions.DefaultNow);
+        var input = new ScriptedInputDevice();
+        var services = new HostServices
+        {
+            Renderer = new NullRenderer(),
+            Input = input,
+            Audio = new NullAudioDevice(),
+            Preferences = preferences ?? new InMemoryPreferences(),
+            Assets = AssetLoader.WithShippedAssets(),
+            Clock = clock,
+            Random = new SeededRandom((ulong)seed),
+        };
+        var game = new TileChainGame(services, headless: true);
+        prepare(game);
+        var t = new TestGame(game, input, clock, new BlackBoxOptions(level, seed, "test", null, null, BlackBoxOptions.DefaultNow));
+        t.session.Begin();
+        if (closeGoalsPopup)
+        {
+            t.Run("close");
+            t.Run("settle");
+        }
+        return t;
+    }
+
+    /// <summary>Runs black-box script lines; a bad line fails the test.</summary>
+    public void Run(string script)
+    {
+        foreach (var command in ScriptParser.Parse(script, "test"))
+        {
+            var problem = session.Execute(command, output);
+            if (problem is not null) throw new InvalidOperationException($"line {++line}: {problem}");
+        }
+    }
+
+    public void Chain(params (int X, int Y)[] cells) => Run("chain " + string.Join(' ', cells.Select(c => $"{c.X},{c.Y}")));
+
+    public void Settle() => Run("settle");
+
+    public void Frames(int n) => Run($"frames {n}");
+
+    public void Wait(double seconds) => Run(FormattableString.Invariant($"wait {seconds}"));
+
+    public void Click(string button) => Run($"click {button}");
+
+    /// <summary>The latest dump as JSON text.</summary>
+    public string Dump()
+    {
+        output.GetStringBuilder().Clear();
+        Run("dump");
+        return output.ToString().Trim();
+    }
+
+    /// <summary>The board in the map notation, one row a line.</summary>
+    public string Map()
+    {
+        var cells = new List<string>();
+        for (var i = 0; i < Probe.Width * Probe.Height; i++) cells.Add(Token(Probe.Cell(i)));
+        return TextMap.Format(cells, Probe.Width);
+    }
+
+    static string Token(GameProbe.CellState cell)
+    {
+        var floor = TextMap.SlotSuffix(Enum.Parse<SlotType>(cell.Slot));
+        var tile = cell.Kind switch
+        {
+            "Empty" => ".",
+            "Hole" => "#",
+            "HoleImage" => "h",
+            "Color" => TextMap.ColorLetter(Enum.Parse<ColorTileType>(cell.Color!))
+                       + (cell.Booster is { } b ? TextMap.BoosterLetter(Enum.Parse<BoosterType>(b)) : "")
+                       + (cell.Blocker is not null ? "!" : ""),
+            "Blocker" => TextMap.BlockerToken(Enum.Parse<BlockerType>(cell.Blocker!)),
+            _ => TextMap.CollectibleToken(Enum.Parse<CollectibleType>(cell.Collectible!)),
+        };
+        return tile + floor;
+    }
+}
