@@ -22,14 +22,12 @@ public sealed class RaylibApp : IDisposable
     {
         this.log = log;
         window = new RaylibWindow(settings);
-        renderer = new RaylibRenderer(RaylibFont.Load(log), log);
+        renderer = new RaylibRenderer(RaylibFont.Load(log), log) { Warmup = settings.Warmup };
         audio = RaylibAudioDevice.Open(log);
     }
 
     public IRenderer Renderer => renderer;
 
-    /// <summary>Makes the textures of these sprites now rather than on first draw.</summary>
-    public void Preload(IReadOnlyList<Sprite> sprites) => renderer.Preload(sprites);
     public IInputDevice Input => input;
     public IAudioDevice Audio => audio;
 

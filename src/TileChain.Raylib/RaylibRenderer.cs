@@ -157,24 +157,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return texture;
     }
 
-    /// <summary>
-    /// Rasterises the sprites on every core, then uploads them here on the window's thread, so the first frames
-    /// draw without a stall.
-    /// </summary>
-    public void Preload(IReadOnlyList<Sprite> sprites)
-    {
-        var images = new PixelImage?[sprites.Count];
-        Parallel.For(0, sprites.Count, i =>
-        {
-            if (sprites[i].BackendTexture is null) images[i] = TryRasterise(sprites[i]);
-        });
-        for (var i = 0; i < sprites.Count; i++)
-        {
-            if (sprites[i].BackendTexture is not null || images[i] is not { } pixels) continue;
-            sprites[i].BackendTexture = UploadPixels(sprites[i], pixels);
-            uploaded.Add(sprites[i]);
-        }
-    }
+    /// <summary>Pictures rasterised ahead on worker threads; the renderer takes them when a sprite is first drawn.</summary>
+    public RasterWarmup? Warmup { get; set; }
 
     RaylibTexture Upload(Sprite sprite) =>
         TryRasterise(sprite) is { } pixels ? UploadPixels(sprite, pixels) : new RaylibTexture(default, isValid: false);
@@ -183,7 +167,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         try
         {
-            var pixels = sprite.Rasterise();
+            var pixels = Warmup?.Take(sprite) ?? sprite.Rasterise();
             TransparentEdgeBleed.Apply(pixels.Pixels, pixels.Width, pixels.Height);
             return pixels;
         }

@@ -67,6 +67,10 @@ public static class GameArt
         panels.GetOrAdd((Math.Max(width, 32), Math.Max(height, 32)), size => PanelArt.CreatePanel(size.Width, size.Height));
 
     /// <summary>Every fixed sprite (panels, made per size, aside), for rasterising up front and for the contact sheet.</summary>
+    /// <summary>What the first screens draw, biggest first, so a warm-up can start with them.</summary>
+    public static IReadOnlyList<Sprite> FirstFrame() =>
+        [Backdrop, Button(ButtonColor.Green), .. tiles, LightSquare, DarkSquare, Icons.Heart, Icons.Coin, Icons.Pause];
+
     public static IReadOnlyList<Sprite> All()
     {
         var all = new List<Sprite>();

@@ -41,8 +41,8 @@ public static class BoardTemplates
     {
         root.Layer = TileLayer;
         root.AddBehaviour<EntityLink>();
-        root.AddBehaviour<TilePositionProxy>();
-        root.AddBehaviour<TileDataProxy>().Value = new TileData { Type = color };
+        Declare(root.AddBehaviour<TilePositionProxy>());
+        Declare(root.AddBehaviour<TileDataProxy>()).Value = new TileData { Type = color };
         AddSprite(root, GameArt.Tile(color), PieceOrder);
         root.AddBehaviour<Collider2D>();
         // After the sprite: the tile puts its booster marks just above the sprite's order.
@@ -62,7 +62,7 @@ public static class BoardTemplates
         };
         slot.Type = type;
         // Vines hold the tile on them fast; ice and jelly do not.
-        if (type == SlotType.Vines) root.AddBehaviour<BlockSlotProxy>();
+        if (type == SlotType.Vines) Declare(root.AddBehaviour<BlockSlotProxy>());
         AddSprite(root, GameArt.Slot(type), SlotOrder);
         root.AddBehaviour<Collider2D>();
     });
@@ -71,8 +71,8 @@ public static class BoardTemplates
     {
         root.Layer = BlockerLayer;
         root.AddBehaviour<EntityLink>();
-        root.AddBehaviour<TilePositionProxy>();
-        root.AddBehaviour<BlockerDataProxy>().Value = new BlockerData { Type = type };
+        Declare(root.AddBehaviour<TilePositionProxy>());
+        Declare(root.AddBehaviour<BlockerDataProxy>()).Value = new BlockerData { Type = type };
         Blocker blocker = type switch
         {
             BlockerType.Stone or BlockerType.Stone2 or BlockerType.Stone3 => root.AddBehaviour<Stone>(),
@@ -89,8 +89,8 @@ public static class BoardTemplates
     {
         root.Layer = TileLayer;
         root.AddBehaviour<EntityLink>();
-        root.AddBehaviour<TilePositionProxy>();
-        root.AddBehaviour<CollectibleDataProxy>().Value = new CollectibleData { Type = type };
+        Declare(root.AddBehaviour<TilePositionProxy>());
+        Declare(root.AddBehaviour<CollectibleDataProxy>()).Value = new CollectibleData { Type = type };
         root.AddBehaviour<Collectible>();
         AddSprite(root, GameArt.Collectible(type), PieceOrder);
         root.AddBehaviour<Collider2D>();
@@ -100,7 +100,7 @@ public static class BoardTemplates
     public static SceneTemplate HoleImage() => new("HoleImage", root =>
     {
         root.AddBehaviour<EntityLink>();
-        root.AddBehaviour<TilePositionProxy>();
+        Declare(root.AddBehaviour<TilePositionProxy>());
         root.AddBehaviour<HoleImage>();
         AddSprite(root, GameArt.HoleImage, HoleImageOrder);
     });
@@ -162,6 +162,16 @@ public static class BoardTemplates
         effect.MaxSpin = 360f;
         root.AddBehaviour<AutoKillPooled>().Delay = BurstSeconds;
     });
+
+    /// <summary>
+    /// A proxy only holds a value that the entity link reads when the piece is taken from its pool; kept disabled,
+    /// it costs nothing per frame and nothing when the piece is activated or returned.
+    /// </summary>
+    static T Declare<T>(T proxy) where T : Behaviour, IComponentProxy
+    {
+        proxy.Enabled = false;
+        return proxy;
+    }
 
     static SpriteRenderer AddSprite(SceneObject root, Sprite sprite, int sortingOrder)
     {

@@ -38,7 +38,10 @@ public sealed class ObjectPool : Behaviour
     {
         var template = Template ?? throw new InvalidOperationException($"Pool '{Owner.Name}' has no template.");
         var obj = Owner.Graph.Instantiate(template, Transform);
-        obj.AddBehaviour<PooledObject>().Pool = this;
+        // Only a link back to the pool: disabled, it is never updated nor activated.
+        var link = obj.AddBehaviour<PooledObject>();
+        link.Enabled = false;
+        link.Pool = this;
         copiesMade++;
         return obj;
     }

@@ -23,7 +23,7 @@ public static class BuiltInGameConfiguration
         ColorBombPowerupPrice = 200,
         NumExtraMoves = 5,
         ExtraMovesCost = 100,
-        DefaultZoomLevel = 1.25f,
+        DefaultZoomLevel = 1.4f,
         DefaultCanvasScalingMatch = 0.5f,
         ResolutionOverrides = new List<ResolutionOverride>
         {

@@ -29,7 +29,7 @@ public static class GameSchedule
         simulation.Add(world.CreateSystem<BoosterCreationSystem>());         // 7
         simulation.Add(world.CreateSystem<GameProgressionSystem>());         // 8
         simulation.Add(world.CreateSystem<BoosterResolutionSystem>());       // 9
-        // 4 in the written order; after 9 to 11, whose destroyed tiles the tile goals consume before a later frame.
+        // Not at 4: after the booster and powerup systems (9 to 11), so the tiles they destroy score before the tile goals take them.
         simulation.Add(world.CreateSystem<UpdateScoreSystem>());
         simulation.Add(world.CreateSystem<UpdateRemainingMovesUiSystem>());  // 12
         simulation.Add(world.CreateSystem<CheckWinConditionSystem>());       // 13

@@ -73,6 +73,7 @@ public sealed class AnimateGravitySystem : SystemBase
                 if (World.TryGet<TilePosition>(e, out var cell)) level.TileGos[cell.X + cell.Y * level.Width] = obj;
                 animated++;
             }
+            ForgetObjectsOfEmptiedCells(level);
         }
         var moveReleased = !checkGravityQuery.IsEmpty;
         foreach (var e in checkGravityQuery) Buffer.Destroy(e);
@@ -113,6 +114,15 @@ public sealed class AnimateGravitySystem : SystemBase
     {
         pendingCompletion?.Kill();
         pendingCompletion = null;
+    }
+
+    // A tile that slid out from under a blocker can leave a cell nothing refills; its old object must not linger
+    // there, or a later hit on the empty cell would take a layer off its floor.
+    static void ForgetObjectsOfEmptiedCells(LevelCreationSystem level)
+    {
+        var tiles = level.TileEntities;
+        for (var i = 0; i < tiles.Length && i < level.TileGos.Count; i++)
+            if (tiles[i].IsNull) level.TileGos[i] = null;
     }
 
     void OnFallsCompleted()

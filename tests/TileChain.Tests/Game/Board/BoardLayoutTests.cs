@@ -148,6 +148,25 @@ public class BoardLayoutTests
     }
 
     [Fact]
+    public void Restarts_make_no_new_pieces_or_entities()
+    {
+        var game = new BoardFixture().Start(BoardMaps.Level("""
+            # 1/j * S
+            o C . 2/v
+            * * R3 #
+            """, GoalType.CollectCollectibles));
+        game.Levels.OnGameRestarted();
+        var pieces = AllCopies(game);
+        var entities = game.World.EntityCount;
+
+        for (var i = 0; i < 10; i++) game.Levels.OnGameRestarted();
+
+        Assert.Equal(pieces, AllCopies(game));
+        Assert.Equal(entities, game.World.EntityCount);
+        Assert.Equal(4, game.Arrows().Count);
+    }
+
+    [Fact]
     public void Restart_returns_every_piece_and_lays_the_same_level_out()
     {
         var game = new BoardFixture().Start(BoardMaps.Level("1/j 2 S\n3 o C"));
@@ -216,6 +235,9 @@ public class BoardLayoutTests
             .SelectMany(pool => pool.Children)
             .Select(t => t.Owner)
             .Where(o => o.Name == name && o.ActiveSelf);
+
+    static int AllCopies(BoardFixture game) =>
+        game.TilePools.Transform.Children.Sum(pool => pool.Children.Count) + game.ParticlePools.Transform.Children.Sum(pool => pool.Children.Count);
 
     static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
 }

@@ -155,6 +155,23 @@ public sealed class GravityAndRefillTests
         Assert.Equal(0, game.Board.Count<AddBoosterData>());
     }
 
+    [Fact]
+    public void After_the_fall_a_cell_a_tile_slid_out_of_holds_no_object()
+    {
+        var game = new CascadeFixture("""
+            S S S
+            . 1 2
+            . . 3
+            """);
+        game.Board.CreateEvent(new ApplyGravityData());
+
+        game.Board.StepSeconds(1f);
+
+        Assert.Equal("S S S\n. . .\n1 2 3", game.Map());
+        for (var i = 0; i < 9; i++)
+            Assert.Equal(game.Level.TileEntities[i].IsNull, game.Level.TileGos[i] is null);
+    }
+
     static string RandomMap(IRandom random, int width, int height)
     {
         string[] kinds = ["1", "2", "3", ".", ".", "S", "S2", "W", "#", "K"];

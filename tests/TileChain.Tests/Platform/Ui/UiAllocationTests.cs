@@ -39,7 +39,8 @@ public class UiAllocationTests
             ui.Draw();
         }
 
-        Frames(60, 0); // warm-up: buffers grow, listeners snapshot
+        Frames(60, 2000); // warm-up: buffers grow to four-digit numbers, listeners snapshot
+        Frames(60, 3000);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frames(60, 1000);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
