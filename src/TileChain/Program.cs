@@ -26,7 +26,7 @@ if (options.Headless && options.ScriptPath is not null)
 if (options.CheckLevels)
     return LevelChecker.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, options.Seeds ?? LevelChecker.DefaultSeeds, Console.Out);
 if (options.SoakMoves is { } soakMoves)
-    return SoakRun.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, soakMoves, options.Seed ?? 1, Console.Out);
+    return SoakRun.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, soakMoves, options.Seed ?? 1, options.Level, Console.Out);
 
 var dataFolder = DataFolder.Prepare(options.DataDirectory);
 if (dataFolder is not null) Log.AddSink(FileLogSink.InFolder(dataFolder));
@@ -57,10 +57,14 @@ var services = new HostServices
 };
 var game = new TileChainGame(services, headless: false);
 if (options.Level is { } level) game.StartLevel(level);
+else if (autoplayInput is not null) game.StartLevel(1);
 else game.ShowTitle();
+var autoPlayer = autoplayInput is null ? null
+    : new AutoPlayer(game, autoplayInput.Script, PlayerKinds.Create(PlayerKind.LookAhead, game.Config, random), AutoPlayerPace.Watchable, playOn: true);
 var firstFrame = true;
 return app.Run(dt =>
 {
+    autoPlayer?.BeforeFrame(dt);
     game.Frame(dt);
     if (!firstFrame) return;
     firstFrame = false;

@@ -19,7 +19,10 @@ namespace TileChain.Game.BlackBox;
 public sealed class GameProbe
 {
     static readonly string[] verdictPopups = { "Popups/WinPopup", "Popups/LosePopup", "Popups/OutOfMovesPopup" };
-    static readonly string[] closeNames = { "Close", "Continue", "Play" };
+    static readonly string[] closeNames = { "Close", "Continue", "Play", "Quit" };
+
+    // The out-of-moves popup's continue is its buy button (it spends coins); either name presses it.
+    static readonly (string Asked, string Also)[] aliases = { ("Continue", "Buy") };
 
     readonly TileChainGame game;
     readonly World world;
@@ -178,8 +181,19 @@ public sealed class GameProbe
     /// <summary>The screen centre of the button named <paramref name="name"/> on the top popup, or on the screen.</summary>
     public Vector2? FindButton(string name)
     {
-        var root = TopPopupObject() ?? (SceneObject?)Screen?.Owner;
-        return root is null ? null : FindButtonUnder(root, name);
+        // With a popup open only its buttons count; otherwise any button of the screen.
+        if (TopPopupObject() is { } popup) return FindWithAliases(popup, name);
+        foreach (var root in game.Host.Graph.Roots)
+            if (FindWithAliases(root, name) is { } at) return at;
+        return null;
+    }
+
+    static Vector2? FindWithAliases(SceneObject root, string name)
+    {
+        if (FindButtonUnder(root, name) is { } at) return at;
+        foreach (var (asked, also) in aliases)
+            if (asked == name && FindButtonUnder(root, also) is { } alias) return alias;
+        return null;
     }
 
     public Vector2? FindCloseButton()

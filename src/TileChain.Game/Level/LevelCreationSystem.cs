@@ -70,8 +70,6 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
     /// <summary>The 2.5 s wait after a level is laid out has ended (or none was started).</summary>
     public bool IsLevelStartTimerDone => levelStartTimer is not { IsActive: true };
 
-    public BoardOutline Outline => outline;
-
     protected override void OnCreate()
     {
         createLevelEvents = Query().All<CreateLevelEvent>().Build();

@@ -22,11 +22,14 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    /// <summary>Requests a load; the last request before the end of the frame wins.</summary>
+    /// <summary>Requests a load; the last request before the end of the frame wins. An unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
     {
         if (!builders.ContainsKey(name))
-            throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        {
+            Host.Log.Error($"No scene named '{name}' is registered; staying on '{graph.CurrentSceneName}'.");
+            return;
+        }
         PendingSceneName = name;
     }
 

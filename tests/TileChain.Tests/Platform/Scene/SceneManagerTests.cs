@@ -52,10 +52,12 @@ public class SceneManagerTests
     }
 
     [Fact]
-    public void An_unknown_scene_is_refused_when_asked_for()
+    public void An_unknown_scene_is_logged_and_the_current_one_stays()
     {
-        var error = Assert.Throws<ArgumentException>(() => graph.Scenes.LoadScene("Nowhere"));
-        Assert.Contains("Nowhere", error.Message);
+        using var log = TileChain.Platform.Host.Log.Capture();
+        graph.Scenes.LoadScene("Nowhere");
         Assert.Null(graph.Scenes.PendingSceneName);
+        Assert.False(graph.Scenes.ApplyPendingLoad());
+        Assert.Contains(log.Entries, e => e.Message.Contains("Nowhere"));
     }
 }

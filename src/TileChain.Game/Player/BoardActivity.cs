@@ -1,0 +1,81 @@
+using TileChain.Game.Board.Input;
+using TileChain.Game.Board.Refill;
+using TileChain.Game.Composition;
+using TileChain.Game.Level;
+using TileChain.Game.Model;
+using TileChain.Game.Play;
+using TileChain.Platform.Ecs;
+using TileChain.Platform.Scene;
+
+namespace TileChain.Game.Player;
+
+/// <summary>
+/// Whether the board of a running game has come to rest: laid out, no fall, refill, booster, reshuffle or end-of-move
+/// step pending. Reads the game the way the systems do, without allocating, so it can be asked every frame.
+/// </summary>
+public sealed class BoardActivity
+{
+    readonly TileChainGame game;
+    readonly LevelCreationSystem board;
+    readonly PlayerInputSystem input;
+    readonly AnimateGravitySystem fall;
+    readonly UpdateRemainingMovesUiSystem moves;
+    readonly EntityQuery busy;
+    readonly EntityQuery pendingBoosters;
+    readonly EntityQuery boosterPlacements;
+    GameScreen? screen;
+
+    public BoardActivity(TileChainGame game)
+    {
+        this.game = game;
+        var world = game.Host.World;
+        board = world.GetSystem<LevelCreationSystem>();
+        input = world.GetSystem<PlayerInputSystem>();
+        fall = world.GetSystem<AnimateGravitySystem>();
+        moves = world.GetSystem<UpdateRemainingMovesUiSystem>();
+        busy = world.Query()
+            .Any<ApplyGravityData>().Any<FillEmptySlotsData>().Any<GravityTag>().Any<CheckGravityTag>()
+            .Any<ResolveBoostersData>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<SwapTileEvent>()
+            .Any<CheckPossibleMoveTag>().Any<CreateLevelEvent>().Build();
+        pendingBoosters = world.Query().All<PendingBoosterData>().Build();
+        // A placement request on a hole (a refill's request for cell 0) is never taken up and holds nothing back.
+        boosterPlacements = world.Query().All<AddBoosterData>().All<Transform>().Build();
+    }
+
+    public LevelCreationSystem Board => board;
+    public PlayerInputSystem Input => input;
+    public int RemainingMoves => moves.NumRemainingMoves;
+
+    /// <summary>The game screen of the running scene, or null between scenes.</summary>
+    public GameScreen? Screen
+    {
+        get
+        {
+            if (screen is { Owner.IsDestroyed: false }) return screen;
+            screen = game.Host.Graph.FindObjectOfType<GameScreen>();
+            return screen;
+        }
+    }
+
+    public bool HasBoard => board.TileEntities.Length > 0 && board.TilePositions.Count == board.TileEntities.Length;
+
+    /// <summary>Nothing is moving or waiting to happen on the board (the input lock aside).</summary>
+    public bool IsSettled =>
+        HasBoard && board.IsLevelStartTimerDone && !fall.IsCompletionPending && pendingBoosters.IsEmpty
+        && input.PendingBoosterTiles.Count == 0 && !input.IsBoosterExploding() && !GameState.IsBoosting
+        && !GameState.IsSwapping && !GameState.IsPlayingEndGameSequence && busy.IsEmpty && boosterPlacements.IsEmpty;
+
+    /// <summary>The level is being played, its board is at rest and no popup stands in front of it.</summary>
+    public bool IsPlaying
+    {
+        get
+        {
+            var s = Screen;
+            return s is { IsLevelMissing: false } && s.CurrentPopups.Count == 0 && s.PendingOpens == 0
+                && s.PlayState == LevelPlayState.Playing && IsSettled;
+        }
+    }
+
+    /// <summary>A chain would be taken now.</summary>
+    public bool IsReadyForChain => IsPlaying && !input.IsInputLocked && !input.IsDragging;
+}

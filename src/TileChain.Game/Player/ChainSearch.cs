@@ -1,0 +1,153 @@
+using TileChain.Game.Model;
+
+namespace TileChain.Game.Player;
+
+/// <summary>
+/// Finds good chains without trying every path: from every colour tile it walks two paths through tiles of its
+/// colour, one that keeps the path long (next the neighbour with the fewest ways on) and one that goes for the
+/// neighbour worth most to the goals, and scores every prefix of three or more. The best few are kept, best first.
+/// </summary>
+public sealed class ChainSearch
+{
+    /// <summary>The longest chain tried; longer ones make no better booster than a star.</summary>
+    public const int MaxChainLength = 24;
+
+    readonly ChainScorer scorer;
+    readonly int keep;
+    readonly int[][] kept;
+    readonly int[] keptLength;
+    readonly float[] keptScore;
+    readonly int[] walk = new int[MaxChainLength];
+    readonly int[] around = new int[8];
+    readonly int[] aroundNext = new int[8];
+    float[] cellValue = [];
+    int[] visitedStamp = [];
+    int stamp;
+
+    public ChainSearch(ChainScorer scorer, int keep)
+    {
+        this.scorer = scorer;
+        this.keep = Math.Max(1, keep);
+        kept = new int[this.keep][];
+        for (var i = 0; i < this.keep; i++) kept[i] = new int[MaxChainLength];
+        keptLength = new int[this.keep];
+        keptScore = new float[this.keep];
+    }
+
+    public ChainScorer Scorer => scorer;
+
+    /// <summary>How many chains the last run kept (0 when the board has no move).</summary>
+    public int Found { get; private set; }
+
+    /// <summary>The kept chain of rank <paramref name="rank"/>, 0 being the best.</summary>
+    public ReadOnlySpan<int> Chain(int rank) => kept[rank].AsSpan(0, keptLength[rank]);
+
+    public float ScoreOf(int rank) => keptScore[rank];
+
+    public void Run(BoardSnapshot board, GoalNeeds needs)
+    {
+        Found = 0;
+        Prepare(board.Count);
+        ValueCells(board, needs);
+        for (var start = 0; start < board.Count; start++)
+        {
+            if (!board[start].IsColor) continue;
+            Walk(board, needs, start, preferValue: false);
+            Walk(board, needs, start, preferValue: true);
+        }
+    }
+
+    void Walk(BoardSnapshot board, GoalNeeds needs, int start, bool preferValue)
+    {
+        stamp++;
+        var color = board[start].Color;
+        var length = 0;
+        var current = start;
+        while (true)
+        {
+            walk[length++] = current;
+            visitedStamp[current] = stamp;
+            if (length >= GameplayConstants.NumTilesNeededForMatch) Offer(scorer.Score(board, needs, walk.AsSpan(0, length)), length);
+            if (length == MaxChainLength) return;
+            var next = PickNext(board, color, current, preferValue);
+            if (next < 0) return;
+            current = next;
+        }
+    }
+
+    int PickNext(BoardSnapshot board, ColorTileType color, int from, bool preferValue)
+    {
+        var best = -1;
+        var bestKey = float.MinValue;
+        var n = board.Neighbours(from, around);
+        for (var k = 0; k < n; k++)
+        {
+            var cell = around[k];
+            if (!IsOpen(board, cell, color)) continue;
+            var onward = 0;
+            var m = board.Neighbours(cell, aroundNext);
+            for (var j = 0; j < m; j++)
+                if (IsOpen(board, aroundNext[j], color)) onward++;
+            // A dead end is worth taking only last; otherwise the fewest ways on keeps the path long.
+            var key = preferValue ? cellValue[cell] * 16f - onward : (onward == 0 ? -16f : -onward);
+            if (key > bestKey)
+            {
+                bestKey = key;
+                best = cell;
+            }
+        }
+        return best;
+    }
+
+    bool IsOpen(BoardSnapshot board, int cell, ColorTileType color) =>
+        visitedStamp[cell] != stamp && board[cell].IsColor && board[cell].Color == color;
+
+    // What a cell is worth to the goals on its own: its slot, its colour and the goal blockers beside it.
+    void ValueCells(BoardSnapshot board, GoalNeeds needs)
+    {
+        for (var i = 0; i < board.Count; i++)
+        {
+            ref readonly var c = ref board[i];
+            if (!c.IsColor)
+            {
+                cellValue[i] = 0f;
+                continue;
+            }
+            var value = 0f;
+            if (needs.Wants(c.Slot)) value += 1f;
+            if (needs.Tiles(c.Color) > 0) value += 1f;
+            if (c.HasBooster) value += 1f;
+            var n = board.OrthogonalNeighbours(i, around);
+            for (var k = 0; k < n; k++)
+                if (board[around[k]].Kind == CellKind.Blocker && needs.Wants(board[around[k]].Blocker)) value += 1f;
+            cellValue[i] = value;
+        }
+    }
+
+    void Offer(float score, int length)
+    {
+        var chain = walk.AsSpan(0, length);
+        if (Found == keep && score <= keptScore[keep - 1]) return;
+        for (var i = 0; i < Found; i++)
+            if (keptLength[i] == chain.Length && chain.SequenceEqual(Chain(i))) return;
+        var at = Found < keep ? Found++ : keep - 1;
+        while (at > 0 && keptScore[at - 1] < score)
+        {
+            (kept[at], kept[at - 1]) = (kept[at - 1], kept[at]);
+            keptLength[at] = keptLength[at - 1];
+            keptScore[at] = keptScore[at - 1];
+            at--;
+        }
+        chain.CopyTo(kept[at]);
+        keptLength[at] = chain.Length;
+        keptScore[at] = score;
+    }
+
+    void Prepare(int cells)
+    {
+        if (cellValue.Length >= cells) return;
+        cellValue = new float[cells];
+        visitedStamp = new int[cells];
+        stamp = 0;
+    }
+}
