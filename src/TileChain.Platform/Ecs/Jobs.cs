@@ -27,7 +27,10 @@ public static class Jobs
             for (var i = 0; i < count; i++) job.Execute(i);
             return;
         }
-        var copy = job; // workers share one copy; a job keeps its results in arrays it references
-        Parallel.For(0, count, i => copy.Execute(i));
+        RunOnWorkers(count, job);
     }
+
+    // Kept apart so the closure the workers need is only made on this path, not on every call.
+    static void RunOnWorkers<TJob>(int count, TJob job) where TJob : struct, IJobFor =>
+        Parallel.For(0, count, i => job.Execute(i)); // workers share one copy; results live in arrays the job references
 }
