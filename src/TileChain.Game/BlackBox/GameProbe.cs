@@ -51,6 +51,7 @@ public sealed class GameProbe
     public DateTime Now => game.Host.Clock.Now;
     public IPreferences Preferences => game.Host.Preferences;
     public bool IsInputLocked => input.IsInputLocked;
+    public int PendingPopupOpens => Screen?.PendingOpens ?? 0;
 
     GameScreen? Screen => game.Host.Graph.FindObjectOfType<GameScreen>();
 
@@ -150,10 +151,14 @@ public sealed class GameProbe
             var frozen = world.Has<BlockerData>(e) ? nameof(BlockerType.Block) : null;
             return new CellState("Color", tile.Type.ToString(), booster, frozen, null, slot);
         }
+        // A collectible on a freezing slot carries a Block too; it stays a collectible.
+        if (world.TryGet<CollectibleData>(e, out var collectible))
+        {
+            var frozen = world.Has<BlockerData>(e) ? nameof(BlockerType.Block) : null;
+            return new CellState("Collectible", null, null, frozen, collectible.Type.ToString(), slot);
+        }
         if (world.TryGet<BlockerData>(e, out var blocker))
             return new CellState("Blocker", null, null, blocker.Type.ToString(), null, slot);
-        if (world.TryGet<CollectibleData>(e, out var collectible))
-            return new CellState("Collectible", null, null, null, collectible.Type.ToString(), slot);
         return new CellState("Empty", null, null, null, null, slot);
     }
 

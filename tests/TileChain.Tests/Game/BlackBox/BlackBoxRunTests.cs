@@ -69,6 +69,42 @@ public sealed class BlackBoxRunTests : IDisposable
             "state", "reshuffles", "hint", "goals", "colors", "now", "popups", "prefs", "sounds", "cells" }, names);
     }
 
+    [Fact]
+    public void The_first_dump_shows_the_level_as_the_player_meets_it_with_every_kind_of_cell()
+    {
+        // Frozen pieces on vines, every tile-layer kind, floors under holes and gaps; a collectible goal so arrows are made.
+        const string board = """
+            r/v cake/v s2  #/i
+            h   ./j3   b   w3
+            g   b      r/i2 g
+            """;
+        var goals = """[{"Type":"CollectCollectibles","CollectibleType":"Cake","Amount":1}]""";
+        var (exit, stdout, _) = Play("dump\nbooster 2 1 Star\ndump", Assets(TextMap.ToLevelJson(board, goalsJson: goals)));
+
+        Assert.Equal(0, exit);
+        using var first = JsonDocument.Parse(stdout[0]);
+        using var second = JsonDocument.Parse(stdout[1]);
+        Assert.Equal(new[] { "Popups/LevelGoalsPopup" }, first.RootElement.GetProperty("popups").EnumerateArray().Select(p => p.GetString()));
+        string[] expected =
+        [
+            """{"kind":"Color","color":"Color1","blocker":"Block","slot":"Vines"}""",
+            """{"kind":"Collectible","blocker":"Block","collectible":"Cake","slot":"Vines"}""",
+            """{"kind":"Blocker","blocker":"Stone2","slot":"Normal"}""",
+            """{"kind":"Hole","slot":"Ice"}""",
+            """{"kind":"HoleImage","slot":"Normal"}""",
+            """{"kind":"Empty","slot":"Jelly3"}""",
+            """{"kind":"Color","color":"Color3","slot":"Normal"}""",
+            """{"kind":"Blocker","blocker":"Wood3","slot":"Normal"}""",
+            """{"kind":"Color","color":"Color2","slot":"Normal"}""",
+            """{"kind":"Color","color":"Color3","slot":"Normal"}""",
+            """{"kind":"Color","color":"Color1","slot":"Ice2"}""",
+            """{"kind":"Color","color":"Color2","slot":"Normal"}""",
+        ];
+        Assert.Equal(expected, first.RootElement.GetProperty("cells").EnumerateArray().Select(c => c.GetRawText()));
+        Assert.Equal("""{"kind":"Color","color":"Color3","booster":"Star","slot":"Normal"}""",
+            second.RootElement.GetProperty("cells")[6].GetRawText());
+    }
+
     [Theory]
     [InlineData("jump 1 2", 1, "unknown command 'jump'")]
     [InlineData("dump\npress 1", 2, "'press' takes 2 arguments")]
