@@ -136,13 +136,13 @@ public sealed class BlackBoxRunTests : IDisposable
     {
         var assets = Assets(TextMap.ToLevelJson(Board));
         var data = Path.Combine(folder, "data");
-        Assert.Equal(0, Play("pref-int num_coins 1234\npref-text note hello world", assets, data).exit);
+        Assert.Equal(0, Play("pref-int num_coins 1234\npref-text note hello  world  # the text keeps its spacing", assets, data).exit);
 
         var (exit, stdout, _) = Play("dump", assets, data);
         Assert.Equal(0, exit);
         using var state = JsonDocument.Parse(stdout[0]);
         var prefs = state.RootElement.GetProperty("prefs");
         Assert.Equal(1234, prefs.GetProperty("num_coins").GetInt32());
-        Assert.Equal("hello world", prefs.GetProperty("note").GetString());
+        Assert.Equal("hello  world", prefs.GetProperty("note").GetString());
     }
 }
