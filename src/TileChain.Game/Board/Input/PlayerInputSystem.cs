@@ -415,14 +415,12 @@ public sealed class PlayerInputSystem : SystemBase
         }
     }
 
-    /// <summary>Removes the hint if it shows; otherwise cancels a pending hint timer.</summary>
+    /// <summary>Removes the hint if it shows and cancels a pending hint timer.</summary>
     public void DestroySuggetion()
     {
-        if (!isSuggestShowing)
-        {
-            GameState.SuggestSequence?.Kill();
-            return;
-        }
+        // A timer can be pending while the hint shows (a short release off the tiles arms one): it goes too.
+        GameState.SuggestSequence?.Kill();
+        if (!isSuggestShowing) return;
         isSuggestShowing = false;
         foreach (var animator in suggestionAnim)
             if (animator.IsActiveAndEnabled) animator.SetTrigger(IdleTrigger);
