@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TileChain.Game.BlackBox;
+using TileChain.Platform.Host;
 using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.BlackBox;
@@ -129,6 +130,26 @@ public sealed class BlackBoxRunTests : IDisposable
         Assert.Equal(BlackBoxRunner.ExitBadInput, exit);
         Assert.Empty(stdout);
         Assert.StartsWith("Levels/1.json: Moves:", stderr[^1]);
+    }
+
+    [Fact]
+    public void A_settings_file_in_the_assets_folder_is_laid_over_the_shipped_one_and_its_bad_fields_are_logged()
+    {
+        var assets = Assets(TextMap.ToLevelJson(Board));
+        var settings = Directory.CreateDirectory(Path.Combine(assets, "Settings")).FullName;
+        File.WriteAllText(Path.Combine(settings, "GameConfiguration.json"), """{ "InitialCoins": 777, "MaxLives": 0 }""");
+
+        using var log = Log.Capture();
+        var (exit, stdout, _) = Play("dump", assets);
+
+        Assert.Equal(0, exit);
+        using var state = JsonDocument.Parse(stdout[0]);
+        var prefs = state.RootElement.GetProperty("prefs");
+        Assert.Equal(777, prefs.GetProperty("num_coins").GetInt32());
+        // MaxLives falls back to the shipped 5; entering the level took one.
+        Assert.Equal(4, prefs.GetProperty("num_lives").GetInt32());
+        Assert.Single(log.Messages(LogLevel.Error), line => line.StartsWith("Settings/GameConfiguration.json: ", StringComparison.Ordinal));
+        Assert.Contains(log.Messages(LogLevel.Error), line => line.StartsWith("Settings/GameConfiguration.json: MaxLives: ", StringComparison.Ordinal));
     }
 
     [Fact]
