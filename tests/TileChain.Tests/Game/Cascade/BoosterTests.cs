@@ -67,6 +67,35 @@ public sealed class BoosterTests
     }
 
     [Fact]
+    public void A_fired_line_takes_a_layer_off_blockers_on_it_never_a_Block_and_leaves_collectibles_on_a_weaker_floor()
+    {
+        var game = TestGame.FromMap("""
+            g b   g b  g       b   g
+            r g   b g  b       g   b
+            r b   g b  g       b   g
+            r s3  k w2 cup/j2 b/v  s
+            """, goalsJson: """
+            [{"Type":"CollectBlockers","BlockerType":"Stone","Amount":5},
+             {"Type":"CollectSlots","SlotType":"Vines","Amount":5},
+             {"Type":"CollectCollectibles","CollectibleType":"Cupcake","Amount":5}]
+            """);
+        game.Run("booster 0 3 Horizontal");
+
+        game.Chain((0, 3), (0, 2), (0, 1));
+        game.Settle();
+
+        var bottom = game.Map().Split('\n')[3].Split(' ');
+        Assert.Equal(["s2", "k", "w", "cup/j"], bottom[1..5]);
+        // The frozen tile went as a tile, its vines with it; the single stone went.
+        Assert.DoesNotContain("!", bottom[5]);
+        Assert.NotEqual("s", bottom[6]);
+        Assert.Contains("\"goals\":[{\"type\":\"CollectBlockers\",\"blocker\":\"Stone\",\"amount\":4},"
+            + "{\"type\":\"CollectSlots\",\"slot\":\"Vines\",\"amount\":4},"
+            + "{\"type\":\"CollectCollectibles\",\"collectible\":\"Cupcake\",\"amount\":5}]", game.Dump());
+        Assert.True(game.Probe.IsIdle);
+    }
+
+    [Fact]
     public void The_black_box_aid_with_Normal_gives_no_booster_so_the_chain_ends_its_move()
     {
         var game = TestGame.FromMap("""
