@@ -81,6 +81,24 @@ public sealed class PopupStackTests
         Assert.Equal(lockedBeforePause, input.IsInputLocked);
     }
 
+    [Fact]
+    public void Continue_releases_a_chain_held_when_the_game_was_paused()
+    {
+        var game = new FlowFixture();
+        game.PassLevelStart();
+        var moves = game.World.GetSystem<UpdateRemainingMovesUiSystem>();
+        var before = moves.NumRemainingMoves;
+        Assert.True(game.PlayChain(release: false));
+        Assert.Equal(before, moves.NumRemainingMoves);
+
+        game.Screen.OnSettingsButtonPressed();
+        game.Frames(2);
+        game.Click("Continue");
+        game.Seconds(1f);
+
+        Assert.Equal(before - 1, moves.NumRemainingMoves);
+    }
+
     /// <summary>A cascade that ends during the pause is not locked again behind it: the board plays on after continue.</summary>
     [Fact]
     public void Continue_after_a_cascade_ended_during_the_pause_hands_the_board_back()
