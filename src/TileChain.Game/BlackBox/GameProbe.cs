@@ -40,7 +40,9 @@ public sealed class GameProbe
         busy = world.Query()
             .Any<ApplyGravityData>().Any<FillEmptySlotsData>().Any<GravityTag>().Any<CheckGravityTag>()
             .Any<ResolveBoostersData>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<SwapTileEvent>()
-            .Any<CheckPossibleMoveTag>().Build();
+            .Any<CheckPossibleMoveTag>()
+            // Not in the contract's list, but a spread jelly's goal count lands one frame later; wait for it.
+            .Any<SlotInstantiatedEvent>().Build();
         pendingBoosters = world.Query().All<PendingBoosterData>().Build();
     }
 
