@@ -30,6 +30,7 @@ public sealed class GameProbe
     readonly PlayerInputSystem input;
     readonly EntityQuery busy;
     readonly EntityQuery pendingBoosters;
+    readonly EntityCommandBuffer boosterBuffer = new("BlackBoxBooster");
 
     public GameProbe(TileChainGame game)
     {
@@ -181,7 +182,9 @@ public sealed class GameProbe
         var i = x + y * Width;
         var e = board.TileEntities[i];
         if (!world.Has<TileData>(e) || board.TileGos[i] is null) return $"cell ({x}, {y}) holds no colour tile";
-        TileUtils.AddBoosterToTile(board.TileGos[i]!, type, world);
+        // The chain's rule: a booster already there gives way to one of equal or more points.
+        TileUtils.AddBoosterToTile(board.TileGos[i]!, type, world, boosterBuffer);
+        boosterBuffer.Playback(world);
         return null;
     }
 
