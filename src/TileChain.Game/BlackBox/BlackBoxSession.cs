@@ -103,7 +103,7 @@ public sealed class BlackBoxSession
                 game.Host.Preferences.DeleteKey(c.Name);
                 break;
             case ScriptVerb.Clock:
-                clock.Advance((float)c.Seconds);
+                clock.Advance(c.Seconds);
                 Frame();
                 break;
             case ScriptVerb.Dump:
