@@ -68,7 +68,20 @@ public sealed class GameProbe
     public bool IsIdle =>
         HasBoard && board.IsLevelStartTimerDone && !input.IsInputLocked && !world.GetSystem<AnimateGravitySystem>().IsCompletionPending
         && pendingBoosters.IsEmpty && input.PendingBoosterTiles.Count == 0 && !GameState.IsBoosting && !GameState.IsSwapping
-        && busy.IsEmpty;
+        && busy.IsEmpty && TilesStandInTheirCells();
+
+    // No tile is on its way to a cell: a reshuffle unlocks the board while its tiles still slide, and a press
+    // at a cell then picks the tile passing over it.
+    bool TilesStandInTheirCells()
+    {
+        const float tolerance = 1e-3f;
+        for (var i = 0; i < board.TileGos.Count; i++)
+        {
+            if (board.TileGos[i] is not { } tile) continue;
+            if (Vector3.DistanceSquared(tile.Transform.Position, board.TilePositions[i]) > tolerance * tolerance) return false;
+        }
+        return true;
+    }
 
     public bool IsVerdictPopupOpen
     {
