@@ -382,6 +382,9 @@ public sealed class GameScreen : BaseScreen
         GameState.IsPlayerWon = false;
         playerLost = false;
         continueLevel++;
+        // The search made no reshuffle while the offer was open; search again so a dead board is reshuffled and
+        // the hint armed for the extra moves.
+        context.World.Add(context.World.Create(), new CheckPossibleMoveTag());
     }
 
     /// <summary>
