@@ -12,18 +12,10 @@ namespace TileChain;
 /// <summary>The game with no window: the title or a level, stepped for a number of frames at 60 per second.</summary>
 static class HeadlessRun
 {
-    public static int Run(CommandLineOptions options, AssetLoader assets, IPreferences? preferences, IClock clock, IRandom random)
+    public static int Run(CommandLineOptions options, AssetLoader assets, IPreferences? preferences, IClock clock, ulong seed)
     {
-        var services = new HostServices
-        {
-            Renderer = new NullRenderer(),
-            Input = new ScriptedInputDevice(),
-            Audio = new NullAudioDevice(),
-            Preferences = preferences ?? new InMemoryPreferences(),
-            Assets = assets,
-            Clock = clock,
-            Random = random,
-        };
+        // Game time drives the clock, starting from now.
+        var services = HeadlessServices.Create(assets, new ScriptedInputDevice(), new ManualClock(clock.Now, clock.UtcOffset), seed, preferences);
         var game = new TileChainGame(services, headless: true);
         if (options.Level is { } level) game.StartLevel(level);
         else game.ShowTitle();

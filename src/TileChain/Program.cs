@@ -38,7 +38,7 @@ var assets = AssetLoader.WithShippedAssets(options.AssetsDirectory);
 if (options.Headless && options.Autoplay)
     return HeadlessAutoplay.Run(options.Level ?? 1, options.Frames ?? 600, assets, (IPreferences?)preferences ?? new InMemoryPreferences(), clock, random, Console.Out);
 if (options.Headless)
-    return HeadlessRun.Run(options, assets, preferences, clock, random);
+    return HeadlessRun.Run(options, assets, preferences, clock, unchecked((ulong)(long)(options.Seed ?? 0)));
 
 // The art rasterises on worker threads while the window opens.
 var warmup = new RasterWarmup();

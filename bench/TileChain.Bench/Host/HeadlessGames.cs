@@ -17,16 +17,7 @@ static class HeadlessGames
     public static (TileChainGame game, ScriptedInputDevice input) Create(int seed = 1)
     {
         var input = new ScriptedInputDevice();
-        var services = new HostServices
-        {
-            Renderer = new NullRenderer(),
-            Input = input,
-            Audio = new NullAudioDevice(),
-            Preferences = new InMemoryPreferences(),
-            Assets = AssetLoader.WithShippedAssets(),
-            Clock = new ManualClock(BlackBoxOptions.DefaultNow),
-            Random = new SeededRandom((ulong)seed),
-        };
+        var services = HeadlessServices.Create(AssetLoader.WithShippedAssets(), input, new ManualClock(BlackBoxOptions.DefaultNow), (ulong)seed);
         return (new TileChainGame(services, headless: true), input);
     }
 

@@ -69,16 +69,7 @@ public static class BlackBoxRunner
         try
         {
             var input = new ScriptedInputDevice();
-            var services = new HostServices
-            {
-                Renderer = new NullRenderer(),
-                Input = input,
-                Audio = new NullAudioDevice(),
-                Preferences = preferences,
-                Assets = assets,
-                Clock = clock,
-                Random = new SeededRandom(unchecked((ulong)(long)options.Seed)),
-            };
+            var services = HeadlessServices.Create(assets, input, clock, unchecked((ulong)(long)options.Seed), preferences);
             var game = new TileChainGame(services, headless: true);
             var session = new BlackBoxSession(game, input, clock, options);
             session.Begin();

@@ -16,6 +16,9 @@ public sealed class BlackBoxSession
     readonly GameProbe probe;
     readonly StateWriter writer;
     readonly List<string> sounds = new();
+    // Frames a level start may take before the first command runs anyway (a level that never lays out).
+    const int StartFrameLimit = 10;
+
     bool settled = true;
     Vector2 pointer;
 
@@ -31,11 +34,17 @@ public sealed class BlackBoxSession
 
     public GameProbe Probe => probe;
 
-    /// <summary>Opens the game screen of the level and runs until its board is laid out.</summary>
+    /// <summary>
+    /// Opens the game screen of the level and runs until its board is laid out, the systems have seen that board
+    /// once (a tile on vines is frozen), and the level-start popup is open, so the first command meets the level
+    /// as a player would.
+    /// </summary>
     public void Begin()
     {
         game.StartLevel(options.Level);
-        for (var i = 0; i < 10 && !probe.HasBoard; i++) Frame();
+        for (var i = 0; i < StartFrameLimit && !probe.HasBoard; i++) Frame();
+        Frame();
+        for (var i = 0; i < StartFrameLimit && probe.PendingPopupOpens > 0; i++) Frame();
     }
 
     /// <summary>Runs one command; returns what is wrong with it, or null.</summary>
@@ -94,7 +103,7 @@ public sealed class BlackBoxSession
                 game.Host.Preferences.DeleteKey(c.Name);
                 break;
             case ScriptVerb.Clock:
-                clock.Advance((float)c.Seconds);
+                clock.Advance(c.Seconds);
                 Frame();
                 break;
             case ScriptVerb.Dump:

@@ -30,6 +30,7 @@ public sealed class GameProbe
     readonly PlayerInputSystem input;
     readonly EntityQuery busy;
     readonly EntityQuery pendingBoosters;
+    readonly EntityCommandBuffer boosterBuffer = new("BlackBoxBooster");
 
     public GameProbe(TileChainGame game)
     {
@@ -40,7 +41,9 @@ public sealed class GameProbe
         busy = world.Query()
             .Any<ApplyGravityData>().Any<FillEmptySlotsData>().Any<GravityTag>().Any<CheckGravityTag>()
             .Any<ResolveBoostersData>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<SwapTileEvent>()
-            .Any<CheckPossibleMoveTag>().Build();
+            .Any<CheckPossibleMoveTag>()
+            // Not in the contract's list, but a spread jelly's goal count lands one frame later; wait for it.
+            .Any<SlotInstantiatedEvent>().Build();
         pendingBoosters = world.Query().All<PendingBoosterData>().Build();
     }
 
@@ -51,6 +54,7 @@ public sealed class GameProbe
     public DateTime Now => game.Host.Clock.Now;
     public IPreferences Preferences => game.Host.Preferences;
     public bool IsInputLocked => input.IsInputLocked;
+    public int PendingPopupOpens => Screen?.PendingOpens ?? 0;
 
     GameScreen? Screen => game.Host.Graph.FindObjectOfType<GameScreen>();
 
@@ -64,7 +68,20 @@ public sealed class GameProbe
     public bool IsIdle =>
         HasBoard && board.IsLevelStartTimerDone && !input.IsInputLocked && !world.GetSystem<AnimateGravitySystem>().IsCompletionPending
         && pendingBoosters.IsEmpty && input.PendingBoosterTiles.Count == 0 && !GameState.IsBoosting && !GameState.IsSwapping
-        && busy.IsEmpty;
+        && busy.IsEmpty && TilesStandInTheirCells();
+
+    // No tile is on its way to a cell: a reshuffle unlocks the board while its tiles still slide, and a press
+    // at a cell then picks the tile passing over it.
+    bool TilesStandInTheirCells()
+    {
+        const float tolerance = 1e-3f;
+        for (var i = 0; i < board.TileGos.Count; i++)
+        {
+            if (board.TileGos[i] is not { } tile) continue;
+            if (Vector3.DistanceSquared(tile.Transform.Position, board.TilePositions[i]) > tolerance * tolerance) return false;
+        }
+        return true;
+    }
 
     public bool IsVerdictPopupOpen
     {
@@ -150,10 +167,14 @@ public sealed class GameProbe
             var frozen = world.Has<BlockerData>(e) ? nameof(BlockerType.Block) : null;
             return new CellState("Color", tile.Type.ToString(), booster, frozen, null, slot);
         }
+        // A collectible on a freezing slot carries a Block too; it stays a collectible.
+        if (world.TryGet<CollectibleData>(e, out var collectible))
+        {
+            var frozen = world.Has<BlockerData>(e) ? nameof(BlockerType.Block) : null;
+            return new CellState("Collectible", null, null, frozen, collectible.Type.ToString(), slot);
+        }
         if (world.TryGet<BlockerData>(e, out var blocker))
             return new CellState("Blocker", null, null, blocker.Type.ToString(), null, slot);
-        if (world.TryGet<CollectibleData>(e, out var collectible))
-            return new CellState("Collectible", null, null, null, collectible.Type.ToString(), slot);
         return new CellState("Empty", null, null, null, null, slot);
     }
 
@@ -174,7 +195,9 @@ public sealed class GameProbe
         var i = x + y * Width;
         var e = board.TileEntities[i];
         if (!world.Has<TileData>(e) || board.TileGos[i] is null) return $"cell ({x}, {y}) holds no colour tile";
-        TileUtils.AddBoosterToTile(board.TileGos[i]!, type, world);
+        // The chain's rule: a booster already there gives way to one of equal or more points.
+        TileUtils.AddBoosterToTile(board.TileGos[i]!, type, world, boosterBuffer);
+        boosterBuffer.Playback(world);
         return null;
     }
 

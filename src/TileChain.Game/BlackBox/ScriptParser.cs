@@ -23,12 +23,13 @@ public static class ScriptParser
             if (hash >= 0) line = line[..hash];
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
-            commands.Add(ParseLine(words, i + 1, fileName));
+            commands.Add(ParseLine(words, line, i + 1, fileName));
         }
         return commands;
     }
 
-    static ScriptCommand ParseLine(string[] w, int line, string file)
+    /// <param name="text">The line without its comment; a stored text keeps its own spacing.</param>
+    static ScriptCommand ParseLine(string[] w, string text, int line, string file)
     {
         string Fail(string message) => throw new ScriptException($"{file}: line {line}: {message}");
         void Arity(int n)
@@ -100,7 +101,7 @@ public static class ScriptParser
                 return new ScriptCommand(line, ScriptVerb.PrefInt) { Name = w[1], Count = Int(w[2], "value") };
             case "pref-text":
                 if (w.Length < 3) Fail("'pref-text' takes a key and a text");
-                return new ScriptCommand(line, ScriptVerb.PrefText) { Name = w[1], Text = string.Join(' ', w.Skip(2)) };
+                return new ScriptCommand(line, ScriptVerb.PrefText) { Name = w[1], Text = TextAfterKey(text, w[1]) };
             case "pref-delete":
                 Arity(1);
                 return new ScriptCommand(line, ScriptVerb.PrefDelete) { Name = w[1] };
@@ -117,6 +118,14 @@ public static class ScriptParser
             default:
                 throw new ScriptException($"{file}: line {line}: unknown command '{w[0]}'");
         }
+    }
+
+    // "pref-text KEY TEXT": the text runs from the first non-blank after the key to the last non-blank of the line.
+    static string TextAfterKey(string text, string key)
+    {
+        var command = text.IndexOf("pref-text", StringComparison.Ordinal) + "pref-text".Length;
+        var afterKey = text.IndexOf(key, command, StringComparison.Ordinal) + key.Length;
+        return text[afterKey..].Trim();
     }
 }
 

@@ -193,10 +193,11 @@ public static class TileUtils
     /// <summary>
     /// Makes the tile of <paramref name="go"/> a booster of <paramref name="type"/>, recording the component in
     /// <paramref name="puc"/>. A tile that already is a booster keeps it when the new one has fewer points; on a tie
-    /// or more the new one replaces it.
+    /// or more the new one replaces it. <see cref="BoosterType.Normal"/> means no booster and changes nothing.
     /// </summary>
     public static void AddBoosterToTile(SceneObject go, BoosterType type, World entityManager, EntityCommandBuffer puc)
     {
+        if (type == BoosterType.Normal) return;
         var e = EntityOf(go);
         var look = go.GetBehaviour<Tile>();
         if (entityManager.TryGet<BoosterData>(e, out var existing))
@@ -212,11 +213,15 @@ public static class TileUtils
         }
     }
 
-    /// <summary>Makes the tile of <paramref name="go"/> a booster at once; a tile that already is one is left alone.</summary>
+    /// <summary>
+    /// Makes the tile of <paramref name="go"/> a booster at once; a tile that already is one is left alone.
+    /// <see cref="BoosterType.Normal"/> means no booster: a Normal booster would hit nothing, not even its own cell,
+    /// so it would stay pending and fire for ever.
+    /// </summary>
     public static void AddBoosterToTile(SceneObject go, BoosterType type, World entityManager)
     {
         var e = EntityOf(go);
-        if (entityManager.Has<BoosterData>(e) || go.GetBehaviour<Tile>() is not { } look) return;
+        if (type == BoosterType.Normal || entityManager.Has<BoosterData>(e) || go.GetBehaviour<Tile>() is not { } look) return;
         entityManager.Add(e, new BoosterData { Type = type });
         look.AddBooster(type);
     }

@@ -1,5 +1,6 @@
 using TileChain.Game.Layouts;
 using TileChain.Game.Level;
+using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
@@ -24,7 +25,8 @@ public sealed class TileChainGame : IGameNavigation
     {
         Host = new GameHost(services) { DrawFrames = !headless };
         Config = SettingsFile.Load(services.Assets);
-        Sounds = new SoundSystem(services.Audio);
+        // The pause popup's sound switch is kept between launches.
+        Sounds = new SoundSystem(services.Audio) { IsSoundOn = services.Preferences.GetInt(PreferenceKeys.SoundEnabled, 1) != 0 };
         Context = new GameContext(Host, Config, Sounds) { IsHeadless = headless, Navigation = this };
         readLevelText = ReadLevelText;
         InstallForThisThread();

@@ -46,7 +46,14 @@ public static class GameSceneLayout
     static void BuildBottomStrip(Transform canvas)
     {
         var strip = canvas.Owner.Graph.Create("BottomStrip", canvas);
-        RectTransform.Of(strip).Place(new Vector2(0.5f, 1f), new Vector2(712f, StripHeight), new Vector2(0f, -8f));
+        // Across the whole window's bottom: in a wide window the pills go to its corners, clear of the board.
+        var rect = RectTransform.Of(strip);
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(-8f, StripHeight);
+        rect.AnchoredPosition = new Vector2(0f, -8f);
+        rect.FitToScreen = true;
         BuildLivesWidget(strip.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f));
         BuildCoinsWidget(strip.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f));
     }

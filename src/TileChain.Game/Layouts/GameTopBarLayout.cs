@@ -33,9 +33,10 @@ public static class GameTopBarLayout
         var goals = BuildGoals(bar.Transform);
         BuildPauseButton(bar.Transform, onPausePressed);
         var score = ScoreWidget.Create(bar.Transform, new Vector2(500f, 84f));
-        RectTransform.Of(score.Owner).Place(Vector2.Zero, new Vector2(500f, 84f), new Vector2(34f, 146f));
-        var girl = GirlCharacter.Create(bar.Transform, 142f);
-        RectTransform.Of(girl.Owner).Place(new Vector2(1f, 1f), RectTransform.Of(girl.Owner).SizeDelta, new Vector2(-24f, -22f));
+        RectTransform.Of(score.Owner).Place(Vector2.Zero, new Vector2(500f, 84f), new Vector2(34f, 152f));
+        // She stands inside the panel's frame, under the pause button.
+        var girl = GirlCharacter.Create(bar.Transform, 122f);
+        RectTransform.Of(girl.Owner).Place(new Vector2(1f, 1f), RectTransform.Of(girl.Owner).SizeDelta, new Vector2(-28f, -40f));
         score.GirlAnimator = girl;
 
         var ui = bar.AddBehaviour<GameplayUI>();
@@ -78,7 +79,7 @@ public static class GameTopBarLayout
     static GoalsWidget BuildGoals(Transform bar)
     {
         var obj = bar.Owner.Graph.Create("Goals", bar);
-        RectTransform.Of(obj).Place(Vector2.Zero, new Vector2(420f, GoalWidget.Height), new Vector2(170f, 26f));
+        RectTransform.Of(obj).Place(Vector2.Zero, new Vector2(412f, GoalWidget.Height), new Vector2(170f, 26f));
         return obj.AddBehaviour<GoalsWidget>();
     }
 

@@ -52,6 +52,12 @@ public sealed class CheckForFreeLives : Behaviour
     protected override void Update(float deltaSeconds)
     {
         if (isRunningCountdown) Refresh(notifyAlways: false);
+        else if (Lives < MaxLives)
+        {
+            // Lives went below the maximum behind the checker's back (an edited store): count towards the next one.
+            Log.Warning($"Lives are {Lives} of {MaxLives} and no countdown runs; one of {TimeToNextLife} s starts.");
+            StartCountdown(TimeToNextLife);
+        }
     }
 
     /// <summary>
@@ -144,8 +150,10 @@ public sealed class CheckForFreeLives : Behaviour
         var period = TimeSpan.FromSeconds(TimeToNextLife);
         if (left > period)
         {
-            // The clock went back (or the stored moment was far ahead): never wait longer than one life's time.
-            Log.Warning($"The next life was due in {left.TotalSeconds:0} s, more than {TimeToNextLife} s; the countdown restarts.");
+            // The clock went back (or the stored moment was far ahead): never wait longer than one life's time. A
+            // moment stored a frame ahead of a clock that starts at the same time again is no news.
+            if (left - period > TimeSpan.FromSeconds(1))
+                Log.Warning($"The next life was due in {left.TotalSeconds:0} s, more than {TimeToNextLife} s; the countdown restarts.");
             StartCountdown(TimeToNextLife);
             return;
         }

@@ -28,9 +28,10 @@ public sealed class CoinsSystem
                 Store(Math.Max(0, GameConfig.InitialCoins));
                 return Math.Max(0, GameConfig.InitialCoins);
             }
-            var stored = preferences.GetInt(PreferenceKeys.NumCoins);
+            var stored = preferences.GetInt(PreferenceKeys.NumCoins, int.MinValue);
             if (stored >= 0) return stored;
-            Log.Error($"Stored {PreferenceKeys.NumCoins} is {stored}; a balance is never negative, 0 is used.");
+            if (stored == int.MinValue) Log.Error($"Stored {PreferenceKeys.NumCoins} is not a number; 0 is used.");
+            else Log.Error($"Stored {PreferenceKeys.NumCoins} is {stored}; a balance is never negative, 0 is used.");
             Store(0);
             return 0;
         }

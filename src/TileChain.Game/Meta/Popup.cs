@@ -51,7 +51,9 @@ public class Popup : Behaviour
     {
         if (closing || Owner.IsDestroyed) return;
         closing = true;
+        // Off the stack at once, so a press during the close animation reaches what lies under it.
         group.Interactable = false;
+        group.BlocksRaycasts = false;
         foreach (var listener in OnClose.Current()) listener();
         ParentScreen?.ClosePopup(this);
         StopAllTasks();

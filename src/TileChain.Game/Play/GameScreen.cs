@@ -208,6 +208,8 @@ public sealed class GameScreen : BaseScreen
             preferences.SetInt(PreferenceKeys.UnlockedNextLevel, 1);
         }
         else preferences.SetInt(PreferenceKeys.UnlockedNextLevel, 0);
+        // What the winning move earned is kept even if the game is closed during the award; the award can only add.
+        StoreWinProgress(LevelData, GameState.Score);
 
         // The life taken at the start comes back; through the checker, so a full count also stops the countdown.
         FreeLivesChecker.AddLife();
@@ -380,6 +382,9 @@ public sealed class GameScreen : BaseScreen
         GameState.IsPlayerWon = false;
         playerLost = false;
         continueLevel++;
+        // The search made no reshuffle while the offer was open; search again so a dead board is reshuffled and
+        // the hint armed for the extra moves.
+        context.World.Add(context.World.Create(), new CheckPossibleMoveTag());
     }
 
     /// <summary>

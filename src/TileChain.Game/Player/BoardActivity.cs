@@ -15,6 +15,9 @@ namespace TileChain.Game.Player;
 /// </summary>
 public sealed class BoardActivity
 {
+    /// <summary>World units within which a shown piece counts as standing at its cell.</summary>
+    public const float PositionTolerance = 1e-3f;
+
     readonly TileChainGame game;
     readonly LevelCreationSystem board;
     readonly PlayerInputSystem input;
@@ -76,6 +79,23 @@ public sealed class BoardActivity
         }
     }
 
-    /// <summary>A chain would be taken now.</summary>
-    public bool IsReadyForChain => IsPlaying && !input.IsInputLocked && !input.IsDragging;
+    /// <summary>A chain would be taken now, and every tile is shown in its cell (a reshuffle's slide has ended).</summary>
+    public bool IsReadyForChain => IsPlaying && !input.IsInputLocked && !input.IsDragging && IsShownInPlace;
+
+    /// <summary>Every piece is drawn at its cell, so a press lands on the tile the board says is there.</summary>
+    public bool IsShownInPlace
+    {
+        get
+        {
+            var objects = board.TileGos;
+            for (var i = 0; i < objects.Count; i++)
+            {
+                if (objects[i] is not { } obj) continue;
+                var shown = obj.Transform.Position;
+                var cell = board.TilePositions[i];
+                if (MathF.Abs(shown.X - cell.X) > PositionTolerance || MathF.Abs(shown.Y - cell.Y) > PositionTolerance) return false;
+            }
+            return true;
+        }
+    }
 }

@@ -32,8 +32,10 @@ public sealed class GoalNeeds
     {
         Clear();
         if (widget is null) return;
-        foreach (var goalWidget in widget.Widgets)
+        var widgets = widget.Widgets;
+        for (var i = 0; i < widgets.Count; i++)
         {
+            var goalWidget = widgets[i];
             var goal = goalWidget.Goal;
             if (goal is null || goal.Amount <= 0) continue;
             var data = goal.Data;

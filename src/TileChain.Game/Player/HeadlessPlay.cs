@@ -31,6 +31,7 @@ public sealed class HeadlessPlay
     bool wasSwapping;
     int movesLeftWhenWon = -1;
     int stars;
+    int score;
     float lockedAtRestSeconds;
 
     public HeadlessPlay(int level, int seed, PlayerKind player, AssetLoader assets)
@@ -93,13 +94,15 @@ public sealed class HeadlessPlay
             problem = $"exception: {e}";
         }
         if (problem is null && Player.LastVerdict is null && frames >= maxFrames) problem = $"no verdict after {maxFrames} frames";
-        return new PlayResult(Level, Seed, Player.Strategy.Kind, Player.LastVerdict, Math.Max(0, movesLeftWhenWon), stars,
+        return new PlayResult(Level, Seed, Player.Strategy.Kind, Player.LastVerdict, Math.Max(0, movesLeftWhenWon), stars, score,
             reshuffles, Player.MovesMade, frames, clock.Elapsed.TotalSeconds, problem);
     }
 
     void OnVerdict(PlayVerdict verdict)
     {
-        if (verdict == PlayVerdict.Won) stars = Game.Host.Graph.FindObjectOfType<ScoreWidget>()?.StarsAchieved ?? 0;
+        if (verdict != PlayVerdict.Won) return;
+        stars = Game.Host.Graph.FindObjectOfType<ScoreWidget>()?.StarsAchieved ?? 0;
+        score = Player.Activity.Screen?.GameState.Score ?? 0;
     }
 
     void Observe()

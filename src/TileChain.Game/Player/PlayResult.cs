@@ -11,6 +11,7 @@ public readonly record struct PlayResult(
     PlayVerdict? Verdict,
     int MovesLeftWhenWon,
     int Stars,
+    int Score,
     int Reshuffles,
     int Moves,
     long Frames,

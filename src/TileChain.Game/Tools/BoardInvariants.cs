@@ -16,8 +16,6 @@ namespace TileChain.Game.Tools;
 /// </summary>
 public sealed class BoardInvariants
 {
-    const float PositionTolerance = 1e-3f;
-
     readonly BoardActivity activity;
     readonly World world;
     readonly EntityQuery events;
@@ -115,5 +113,5 @@ public sealed class BoardInvariants
         return null;
     }
 
-    static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) <= PositionTolerance && MathF.Abs(a.Y - b.Y) <= PositionTolerance;
+    static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) <= BoardActivity.PositionTolerance && MathF.Abs(a.Y - b.Y) <= BoardActivity.PositionTolerance;
 }

@@ -19,6 +19,7 @@ public sealed class LevelReport
     public double WinRate => plays.Count == 0 ? 0 : (double)Wins / plays.Count;
     public double AverageMovesLeftWhenWon => Wins == 0 ? 0 : plays.Where(p => p.Won).Average(p => p.MovesLeftWhenWon);
     public double AverageStarsWhenWon => Wins == 0 ? 0 : plays.Where(p => p.Won).Average(p => p.Stars);
+    public double AverageScoreWhenWon => Wins == 0 ? 0 : plays.Where(p => p.Won).Average(p => p.Score);
     public double AverageReshuffles => plays.Count == 0 ? 0 : plays.Average(p => p.Reshuffles);
     public double AverageMilliseconds => plays.Count == 0 ? 0 : plays.Average(p => p.Seconds) * 1000;
 
@@ -26,10 +27,10 @@ public sealed class LevelReport
     public PlayResult? FirstProblem => plays.Where(p => p.Problem is not null).OrderBy(p => p.Seed).Cast<PlayResult?>().FirstOrDefault();
 
     public static string Header =>
-        "| Level | Plays | Won | Win rate | Moves left when won | Stars when won | Reshuffles per play | ms per play |\n" +
-        "|------:|------:|----:|---------:|--------------------:|---------------:|--------------------:|------------:|";
+        "| Level | Plays | Won | Win rate | Moves left when won | Stars when won | Score when won | Reshuffles per play | ms per play |\n" +
+        "|------:|------:|----:|---------:|--------------------:|---------------:|---------------:|--------------------:|------------:|";
 
     public string Row => string.Format(CultureInfo.InvariantCulture,
-        "| {0,5} | {1,5} | {2,3} | {3,7:0} % | {4,19:0.0} | {5,14:0.0} | {6,19:0.00} | {7,11:0} |",
-        Level, plays.Count, Wins, WinRate * 100, AverageMovesLeftWhenWon, AverageStarsWhenWon, AverageReshuffles, AverageMilliseconds);
+        "| {0,5} | {1,5} | {2,3} | {3,6:0} % | {4,19:0.0} | {5,14:0.0} | {6,14:0} | {7,19:0.00} | {8,11:0} |",
+        Level, plays.Count, Wins, WinRate * 100, AverageMovesLeftWhenWon, AverageStarsWhenWon, AverageScoreWhenWon, AverageReshuffles, AverageMilliseconds);
 }

@@ -13,10 +13,10 @@ public static class Jobs
     public static bool ParallelByDefault { get; set; } = true;
 
     /// <summary>
-    /// Below this many items a pass runs in sequence unless the caller insists: on a board of a dozen rows,
-    /// starting workers costs more than the work and allocates.
+    /// Below this many items a pass runs in sequence unless the caller insists: for the rows or the cells of a
+    /// board (up to 12 x 12), starting workers costs more than the work and allocates.
     /// </summary>
-    public const int MinItemsForWorkers = 32;
+    public const int MinItemsForWorkers = 256;
 
     public static void For<TJob>(int count, ref TJob job, bool? parallel = null) where TJob : struct, IJobFor
     {
@@ -27,7 +27,10 @@ public static class Jobs
             for (var i = 0; i < count; i++) job.Execute(i);
             return;
         }
-        var copy = job; // workers share one copy; a job keeps its results in arrays it references
-        Parallel.For(0, count, i => copy.Execute(i));
+        RunOnWorkers(count, job);
     }
+
+    // Kept apart so the closure the workers need is only made on this path, not on every call.
+    static void RunOnWorkers<TJob>(int count, TJob job) where TJob : struct, IJobFor =>
+        Parallel.For(0, count, i => job.Execute(i)); // workers share one copy; results live in arrays the job references
 }

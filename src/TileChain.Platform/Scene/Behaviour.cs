@@ -34,6 +34,9 @@ public abstract class Behaviour
     /// <summary>Active in the hierarchy and enabled.</summary>
     public bool IsActiveAndEnabled => enabled && Owner is { ActiveInHierarchy: true, IsDestroyed: false };
 
+    /// <summary>Runs once, when the behaviour is added to its object, before any other hook.</summary>
+    internal virtual void Attached() { }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

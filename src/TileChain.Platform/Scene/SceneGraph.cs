@@ -25,6 +25,9 @@ public sealed class SceneGraph
     }
 
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Every canvas added to an object of this graph (destroyed ones until the UI drops them), so the UI finds its trees without walking the board.</summary>
+    internal List<Ui.Canvas> Canvases { get; } = new();
     public TaskRunner Tasks { get; }
     public TweenRunner Tweens { get; }
     public SceneManager Scenes { get; }

@@ -43,6 +43,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {behaviour.GetType().Name} to destroyed '{Name}'.");
         behaviour.Owner = this;
         behaviours.Add(behaviour);
+        behaviour.Attached();
         if (activeInHierarchy) Graph.Activate(behaviour);
         return behaviour;
     }

@@ -27,7 +27,18 @@ public abstract class Playable
     /// <summary>The first frame it may advance in.</summary>
     internal long FirstFrame { get; set; }
 
+    /// <summary>Counts restarts, so the runner can tell a reused tween's current run from an earlier one it still lists.</summary>
+    internal int Version { get; private set; }
+
     private protected void SetCompleted(Action action) => completed = action;
+
+    /// <summary>Becomes a fresh run: active again, no callback, and a new version so the earlier run's entry is dropped.</summary>
+    private protected void Revive()
+    {
+        IsActive = true;
+        completed = null;
+        Version++;
+    }
 
     /// <summary>Advances by <paramref name="deltaSeconds"/>; true when it reached its end, leaving the unused time.</summary>
     internal bool Step(ref float deltaSeconds)

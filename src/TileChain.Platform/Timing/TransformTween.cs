@@ -10,7 +10,7 @@ internal sealed class TransformTween : Tween
 
     readonly Transform transform;
     readonly Channel channel;
-    readonly Vector3 end;
+    Vector3 end;
     Vector3 start;
 
     public TransformTween(TweenRunner runner, Transform transform, Channel channel, Vector3 end, float seconds)
@@ -19,6 +19,16 @@ internal sealed class TransformTween : Tween
         this.transform = transform;
         this.channel = channel;
         this.end = end;
+    }
+
+    internal bool Drives(Transform other, Channel otherChannel) => transform == other && channel == otherChannel;
+
+    /// <summary>Plays again from the next frame towards <paramref name="newEnd"/>, as a new tween would.</summary>
+    internal TransformTween Restart(Vector3 newEnd, float seconds)
+    {
+        Restart(transform, seconds);
+        end = newEnd;
+        return this;
     }
 
     private protected override void Begin() => start = channel switch

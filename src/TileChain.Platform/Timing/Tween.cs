@@ -3,7 +3,7 @@ namespace TileChain.Platform.Timing;
 /// <summary>Drives one value from where it is when the tween starts to an end value over a duration.</summary>
 public abstract class Tween : Playable
 {
-    readonly float durationSeconds;
+    float durationSeconds;
     float delaySeconds;
     float elapsedSeconds;
     Easing easing = Easing.OutQuad;
@@ -113,6 +113,20 @@ public abstract class Tween : Playable
         deltaSeconds = 0f;
         Apply(Ease.Evaluate(easing, elapsedSeconds / durationSeconds));
         return false;
+    }
+
+    /// <summary>Starts over as a new tween of <paramref name="seconds"/> with default settings; the earlier run ends without callbacks.</summary>
+    private protected void Restart(object? target, float seconds)
+    {
+        if (Parent is not null) throw new InvalidOperationException("A tween played by a sequence cannot restart.");
+        Revive();
+        Target = target;
+        durationSeconds = FrameStep.NonNegative(seconds);
+        delaySeconds = 0f;
+        elapsedSeconds = 0f;
+        easing = Easing.OutQuad;
+        started = false;
+        advanced = false;
     }
 
     void BeginOnce()

@@ -13,7 +13,7 @@ public sealed class TweenRunner
     [ThreadStatic] static TweenRunner? current;
 
     readonly SceneGraph graph;
-    readonly List<Playable> playing = new();
+    readonly List<Entry> playing = new();
     bool updating;
 
     internal TweenRunner(SceneGraph graph) => this.graph = graph;
@@ -47,7 +47,8 @@ public sealed class TweenRunner
     {
         for (var i = 0; i < playing.Count; i++)
         {
-            var p = playing[i];
+            if (!playing[i].IsCurrent) continue;
+            var p = playing[i].Playable;
             if (!p.IsActive) continue;
             if (p.BelongsTo(target)) p.Halt();
             else if (p is Sequence sequence) sequence.KillTweensOf(target);
@@ -76,8 +77,17 @@ public sealed class TweenRunner
     internal T Add<T>(T playable) where T : Playable
     {
         playable.FirstFrame = graph.Frame + 1;
-        playing.Add(playable);
+        playing.Add(new Entry(playable));
         return playable;
+    }
+
+    /// <summary>One run of a playable; a restarted tween's earlier entry is stale and is dropped unplayed.</summary>
+    readonly struct Entry(Playable playable)
+    {
+        public readonly Playable Playable = playable;
+        readonly int version = playable.Version;
+
+        public bool IsCurrent => Playable.Version == version;
     }
 
     public readonly struct CurrentScope : IDisposable
@@ -89,18 +99,22 @@ public sealed class TweenRunner
         public void Dispose() => current = previous;
     }
 
-    readonly struct FrameAdvance(float deltaSeconds, long frame) : ISweepStep<Playable>
+    readonly struct FrameAdvance(float deltaSeconds, long frame) : ISweepStep<Entry>
     {
-        public bool Keep(Playable p)
+        public bool Keep(Entry entry)
         {
+            var p = entry.Playable;
             // A tween that joined a sequence is played by it from now on.
-            if (!p.IsActive || p is Tween { Parent: not null }) return false;
+            if (!entry.IsCurrent || !p.IsActive || p is Tween { Parent: not null }) return false;
             if (p.FirstFrame > frame) return true;
             var left = deltaSeconds;
             if (p.Step(ref left)) p.Complete();
-            return p.IsActive;
+            return entry.IsCurrent && p.IsActive;
         }
 
-        public void Abandon(Playable p) => p.Halt();
+        public void Abandon(Entry entry)
+        {
+            if (entry.IsCurrent) entry.Playable.Halt();
+        }
     }
 }

@@ -44,6 +44,8 @@ public sealed class Canvas : Behaviour
         ScreenRect = new RectF(-Offset.X / Scale, -Offset.Y / Scale, screenWidth / Scale, screenHeight / Scale);
     }
 
+    internal override void Attached() => Owner.Graph.Canvases.Add(this);
+
     public Vector2 ScreenToReference(Vector2 screen) => (screen - Offset) / Scale;
 
     public Vector2 ReferenceToScreen(Vector2 reference) => reference * Scale + Offset;

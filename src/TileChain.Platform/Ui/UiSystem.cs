@@ -7,7 +7,7 @@ namespace TileChain.Platform.Ui;
 
 /// <summary>
 /// Runs every canvas of a scene graph: routes the pointer to the top-most UI element under it and draws the
-/// canvases. Canvases are found among the active objects each frame (a canvas's subtree is its UI); the lowest
+/// canvases. Canvases are the graph's active canvases that have none above them (a canvas's subtree is its UI); the lowest
 /// sorting order is drawn first, equal orders in hierarchy order. The pointer goes to whatever was drawn last
 /// under it. A press on a raycast-target graphic takes the pointer until its release, and the host should then
 /// keep the press from the board (<see cref="PointerCaptured"/>).
@@ -76,14 +76,17 @@ public sealed class UiSystem
     void CollectCanvases(int screenWidth, int screenHeight)
     {
         canvases.Clear();
-        var roots = graph.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
+        var registered = graph.Canvases;
+        for (var i = registered.Count - 1; i >= 0; i--)
+            if (registered[i].Owner.IsDestroyed) registered.RemoveAt(i);
+        foreach (var canvas in registered)
+            if (IsTreeRoot(canvas)) canvases.Add(canvas);
         // Insertion sort: stable, so equal orders keep hierarchy order, and no allocation.
         for (var i = 1; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             var j = i - 1;
-            while (j >= 0 && canvases[j].SortingOrder > canvas.SortingOrder)
+            while (j >= 0 && DrawsAfter(canvases[j], canvas))
             {
                 canvases[j + 1] = canvases[j];
                 j--;
@@ -93,16 +96,53 @@ public sealed class UiSystem
         foreach (var canvas in canvases) canvas.SetScreenSize(screenWidth, screenHeight);
     }
 
-    void CollectCanvases(SceneObject obj)
+    /// <summary>
+    /// An active canvas that starts a UI tree: the first canvas of its object, with no active canvas above it
+    /// (a canvas inside another canvas's subtree is part of that tree).
+    /// </summary>
+    static bool IsTreeRoot(Canvas canvas)
     {
-        if (!obj.ActiveInHierarchy) return;
-        if (obj.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true } canvas)
+        var obj = canvas.Owner;
+        if (!canvas.IsActiveAndEnabled || obj.GetBehaviour<Canvas>() != canvas) return false;
+        for (var p = obj.Transform.Parent; p is not null; p = p.Parent)
+            if (p.Owner.GetBehaviour<Canvas>() is { IsActiveAndEnabled: true }) return false;
+        return true;
+    }
+
+    bool DrawsAfter(Canvas a, Canvas b) =>
+        a.SortingOrder > b.SortingOrder || a.SortingOrder == b.SortingOrder && ComesLaterInHierarchy(a.Transform, b.Transform);
+
+    /// <summary>Whether <paramref name="a"/> is visited after <paramref name="b"/> walking the roots in order, depth first.</summary>
+    bool ComesLaterInHierarchy(Transform a, Transform b)
+    {
+        var depthA = Depth(a);
+        var depthB = Depth(b);
+        var aIsDeeper = depthA > depthB;
+        for (; depthA > depthB; depthA--) a = a.Parent!;
+        for (; depthB > depthA; depthB--) b = b.Parent!;
+        if (a == b) return aIsDeeper; // one lies inside the other, which comes first
+        while (a.Parent != b.Parent)
         {
-            canvases.Add(canvas);
-            return;
+            a = a.Parent!;
+            b = b.Parent!;
         }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) CollectCanvases(children[i].Owner);
+        return a.Parent is null
+            ? IndexOf(graph.Roots, a.Owner) > IndexOf(graph.Roots, b.Owner)
+            : IndexOf(a.Parent.Children, a) > IndexOf(a.Parent.Children, b);
+    }
+
+    static int Depth(Transform t)
+    {
+        var depth = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent) depth++;
+        return depth;
+    }
+
+    static int IndexOf<T>(IReadOnlyList<T> list, T item) where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == item) return i;
+        return -1;
     }
 
     Graphic? Raycast(Vector2 point)

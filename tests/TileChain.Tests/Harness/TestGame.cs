@@ -55,16 +55,7 @@ public sealed class TestGame
     {
         var clock = new ManualClock(BlackBoxOptions.DefaultNow);
         var input = new ScriptedInputDevice();
-        var services = new HostServices
-        {
-            Renderer = new NullRenderer(),
-            Input = input,
-            Audio = new NullAudioDevice(),
-            Preferences = preferences ?? new InMemoryPreferences(),
-            Assets = AssetLoader.WithShippedAssets(),
-            Clock = clock,
-            Random = new SeededRandom((ulong)seed),
-        };
+        var services = HeadlessServices.Create(AssetLoader.WithShippedAssets(), input, clock, (ulong)seed, preferences);
         var game = new TileChainGame(services, headless: true);
         prepare(game);
         var t = new TestGame(game, input, clock, new BlackBoxOptions(level, seed, "test", null, null, BlackBoxOptions.DefaultNow));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Board.Boosters;
 using TileChain.Game.Board.Moves;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
@@ -379,15 +380,12 @@ public sealed class PlayerInputSystem : SystemBase
 
     public BoosterType GetBoosterType() => BoosterForChain(selectedTiles.Count, lastMoveDirection, Config);
 
-    /// <summary>The booster a chain of <paramref name="length"/> tiles makes when its last step went <paramref name="direction"/>.</summary>
-    public static BoosterType BoosterForChain(int length, MoveDirection direction, GameConfiguration config)
-    {
-        if (length >= config.NumTilesNeededForStarBooster) return BoosterType.Star;
-        if (length >= config.NumTilesNeededForCrossBooster)
-            return direction is MoveDirection.Horizontal or MoveDirection.Vertical ? BoosterType.Cross : BoosterType.X;
-        if (length < config.NumTilesNeededForRegularBooster) return BoosterType.Normal;
-        return (BoosterType)(int)direction;
-    }
+    /// <summary>
+    /// The booster a chain of <paramref name="length"/> tiles makes when its last step went <paramref name="direction"/>:
+    /// the rule the booster creation applies after the move, so the preview never promises what the move won't make.
+    /// </summary>
+    public static BoosterType BoosterForChain(int length, MoveDirection direction, GameConfiguration config) =>
+        BoosterCreationSystem.BoosterTypeFor(config, length, direction);
 
     public void RemoveBoosterLines()
     {
@@ -417,14 +415,12 @@ public sealed class PlayerInputSystem : SystemBase
         }
     }
 
-    /// <summary>Removes the hint if it shows; otherwise cancels a pending hint timer.</summary>
+    /// <summary>Removes the hint if it shows and cancels a pending hint timer.</summary>
     public void DestroySuggetion()
     {
-        if (!isSuggestShowing)
-        {
-            GameState.SuggestSequence?.Kill();
-            return;
-        }
+        // A timer can be pending while the hint shows (a short release off the tiles arms one): it goes too.
+        GameState.SuggestSequence?.Kill();
+        if (!isSuggestShowing) return;
         isSuggestShowing = false;
         foreach (var animator in suggestionAnim)
             if (animator.IsActiveAndEnabled) animator.SetTrigger(IdleTrigger);

@@ -16,11 +16,16 @@ public sealed class SwapAllTileSystem : SystemBase
 {
     readonly List<Entity> consumed = new();
     readonly Action finishReshuffle;
+    readonly Action restoreLock;
     EntityQuery query = null!;
     Sequence? pending;
     bool lockedBeforeReshuffle;
 
-    public SwapAllTileSystem() => finishReshuffle = FinishReshuffle;
+    public SwapAllTileSystem()
+    {
+        finishReshuffle = FinishReshuffle;
+        restoreLock = RestoreLock;
+    }
 
     protected override void OnCreate()
     {
@@ -61,6 +66,16 @@ public sealed class SwapAllTileSystem : SystemBase
         var board = World.GetSystem<LevelCreationSystem>();
         BoardReshuffle.Swap(World, board, this.Game().Host.Random);
         World.Add(World.Create(), new CheckPossibleMoveTag());
+        // The lock is given back once the tiles have slid to their new cells: a press mid-slide would pick a tile
+        // by where it is drawn while its cell is already the new one.
+        pending = this.Game().Graph.Tweens.CreateSequence().Wait(BoardReshuffle.MoveSeconds).Call(restoreLock);
+        // A restart or leaving the screen kills the screen's sequences, so this lock is never given to a new board.
+        if (this.Game().Graph.FindObjectOfType<GameScreen>() is { } screen) pending.SetTarget(screen);
+    }
+
+    void RestoreLock()
+    {
+        pending = null;
         World.GetSystem<PlayerInputSystem>().RestoreInputLock(lockedBeforeReshuffle);
     }
 }

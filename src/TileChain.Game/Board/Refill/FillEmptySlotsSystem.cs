@@ -41,9 +41,16 @@ public sealed class FillEmptySlotsSystem : SystemBase
             data = World.Get<FillEmptySlotsData>(e);
             Buffer.Destroy(e);
         }
-        // The new request carries no chain: size 0, index 0, direction Horizontal.
-        if (CreateNewTilesInEmptySlots(data)) Buffer.Create(applyGravityArchetype);
+        if (!CreateNewTilesInEmptySlots(data)) return;
+        // The new request carries no chain (size 0, index 0, direction Horizontal), except when the chain's last cell
+        // is still empty: under a blocker only a later pass can slide a tile in, and that tile becomes the booster.
+        var gravity = Buffer.Create(applyGravityArchetype);
+        if (data.MatchSize > 0 && IsEmptyCell(data.MatchIndex))
+            Buffer.Set(gravity, new ApplyGravityData { MatchSize = data.MatchSize, MatchIndex = data.MatchIndex, MatchDirection = data.MatchDirection });
     }
+
+    bool IsEmptyCell(int index) =>
+        World.FindSystem<LevelCreationSystem>() is { } level && (uint)index < (uint)level.TileEntities.Length && level.TileEntities[index].IsNull;
 
     /// <summary>Fills each column's empty cells above its first blocker; true when at least one tile was made.</summary>
     public bool CreateNewTilesInEmptySlots(FillEmptySlotsData data)

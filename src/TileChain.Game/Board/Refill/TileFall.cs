@@ -9,7 +9,7 @@ namespace TileChain.Game.Board.Refill;
 /// <summary>
 /// The fall of one board object to its cell: it speeds up as it drops, lands with a short squash, fires the
 /// "Falling" trigger and tells an <see cref="IFallingTile"/> that it landed. Added to an object on its first fall
-/// and reused, so a fall allocates nothing beyond its tweens.
+/// and reused with its tweens, so a fall allocates nothing after the first.
 /// </summary>
 public sealed class TileFall : Behaviour
 {
@@ -22,6 +22,9 @@ public sealed class TileFall : Behaviour
     Action rebound = null!;
     Animator? animator;
     IFallingTile? fallingTile;
+    Tween? fallTween;
+    Tween? squashTween;
+    Tween? reboundTween;
 
     protected override void Awake()
     {
@@ -36,15 +39,15 @@ public sealed class TileFall : Behaviour
     {
         Owner.Graph.Tweens.KillTweensOf(Transform);
         Transform.LocalScale = Vector3.One;
-        Transform.MoveTo(target, seconds).SetEase(Easing.InQuad).OnComplete(landed);
+        Transform.MoveTo(target, seconds, ref fallTween).SetEase(Easing.InQuad).OnComplete(landed);
     }
 
     void OnLanded()
     {
-        Transform.ScaleTo(Squash, SquashSeconds).SetEase(Easing.OutQuad).OnComplete(rebound);
+        Transform.ScaleTo(Squash, SquashSeconds, ref squashTween).SetEase(Easing.OutQuad).OnComplete(rebound);
         animator?.SetTrigger(FallingTrigger);
         fallingTile?.OnTileFell();
     }
 
-    void OnRebound() => Transform.ScaleTo(Vector3.One, ReboundSeconds).SetEase(Easing.OutBack);
+    void OnRebound() => Transform.ScaleTo(Vector3.One, ReboundSeconds, ref reboundTween).SetEase(Easing.OutBack);
 }

@@ -7,7 +7,7 @@ namespace TileChain.Game.Layouts.Popups;
 
 public static class BuyCoinsPopupLayout
 {
-    public const string Note = "Coins are not for sale. Win levels and keep your coins for extra moves and lives.";
+    public const string Note = "Coins are not for sale. Spend the ones you have wisely: on extra moves and lives.";
 
     public static readonly SceneTemplate Template = new("BuyCoinsPopup", root =>
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Art;
 using TileChain.Game.Meta;
 using TileChain.Platform.Scene;
 
@@ -14,11 +15,13 @@ public static class LevelGoalsPopupLayout
         item.AmountText = PopupKit.Text(root.Transform, "Amount", "", 40f, new Vector2(0f, 104f), new Vector2(LevelGoalsPopup.ItemWidth, 46f));
     });
 
+    /// <summary>It closes itself; its play button lets the player (and a script's close) start at once.</summary>
     public static readonly SceneTemplate Template = new("LevelGoalsPopup", root =>
     {
-        var popup = PopupKit.Panel<LevelGoalsPopup>(root, new Vector2(600f, 340f));
+        var popup = PopupKit.Panel<LevelGoalsPopup>(root, new Vector2(600f, 460f));
         PopupKit.Title(root, "Goals");
         popup.GoalGroup = PopupKit.Group(root.Transform, "Goals", new Vector2(0f, 130f), new Vector2(560f, 150f));
         popup.GoalTemplate = GoalItemTemplate;
+        PopupKit.TextButton(root.Transform, "Play", "Play", ButtonColor.Green, new Vector2(0f, 310f), popup.Close);
     });
 }

@@ -3,8 +3,8 @@ using TileChain.Platform.Ui;
 namespace TileChain.Game.Meta;
 
 /// <summary>
-/// Shows the coin balance. Coins are earned by play and, once adverts exist, by rewarded adverts; nothing here
-/// sells coins, so nothing pretends a purchase happened.
+/// Shows the coin balance. Coins come with the first launch and, once adverts exist, from rewarded adverts; nothing
+/// here sells coins, so nothing pretends a purchase happened.
 /// </summary>
 public sealed class BuyCoinsPopup : Popup
 {

@@ -5,8 +5,9 @@ using TileChain.Game.Services;
 namespace TileChain.Game.Meta;
 
 /// <summary>
-/// The in-level pause: continue, restart, quit, music and sound. It locks the chain input while open and gives back
-/// the lock state it found, so pausing during a cascade or after a verdict never hands the board back early.
+/// The in-level pause: continue, restart, quit, music and sound. It locks the chain input while open. A lock it found
+/// belongs to whoever set it (a cascade, a verdict, a powerup), so continue leaves that lock alone: pausing never hands
+/// the board back early, and a cascade that ends during the pause is not locked again behind it.
 /// </summary>
 public sealed class PausePopup : Popup
 {
@@ -36,13 +37,13 @@ public sealed class PausePopup : Popup
         SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(preferences.GetInt(PreferenceKeys.SoundEnabled, 1) != 0);
     }
 
-    /// <summary>Gives back the lock; a chain held when the game was paused is released only if input was free then.</summary>
+    /// <summary>Takes back its own lock only; a chain held when the game was paused is released only if input was free then.</summary>
     public void OnContinueButtonPressed()
     {
-        if (inputSystem is not null)
+        if (inputSystem is not null && !inputWasLocked)
         {
-            inputSystem.RestoreInputLock(inputWasLocked);
-            if (!inputWasLocked) inputSystem.OnMouseUp();
+            inputSystem.UnlockInput();
+            inputSystem.OnMouseUp();
         }
         Close();
     }

@@ -12,6 +12,8 @@ namespace TileChain.Game.Play.Widgets;
 public sealed class ScoreWidget : Behaviour
 {
     const float StarSize = 54f;
+    const float TextHeight = 40f;
+    const float CaptionWidth = 100f;
 
     StarWidget star1Widget = null!;
     StarWidget star2Widget = null!;
@@ -45,12 +47,26 @@ public sealed class ScoreWidget : Behaviour
         RectTransform.Of(obj).SizeDelta = size;
         var widget = obj.AddBehaviour<ScoreWidget>();
 
+        // A caption of its own: a bare number under the moves badge reads as the moves left.
+        var caption = obj.CreateChild("ScoreCaption");
+        RectTransform.Of(caption).Place(Vector2.Zero, new Vector2(CaptionWidth, TextHeight), new Vector2(8f, 0f));
+        var captionLabel = caption.AddBehaviour<Label>();
+        captionLabel.Text = "Score";
+        captionLabel.FontSize = 32f;
+        captionLabel.AutoShrink = true;
+        captionLabel.MinFontSize = 22f;
+        captionLabel.Color = PlayArt.Caption;
+        captionLabel.HorizontalAlignment = HorizontalAlignment.Left;
+
         var text = obj.CreateChild("ScoreText");
-        RectTransform.Of(text).Place(new Vector2(0f, 0f), new Vector2(size.X, 40f), new Vector2(8f, 0f));
+        var textLeft = 8f + CaptionWidth + 8f;
+        RectTransform.Of(text).Place(Vector2.Zero, new Vector2(size.X - textLeft, TextHeight), new Vector2(textLeft, 0f));
         widget.scoreText = text.AddBehaviour<Label>();
         widget.scoreText.FontSize = 38f;
+        widget.scoreText.AutoShrink = true;
+        widget.scoreText.MinFontSize = 30f;
         widget.scoreText.HorizontalAlignment = HorizontalAlignment.Left;
-                widget.scoreText.Effect = TextEffect.Outline;
+        widget.scoreText.Effect = TextEffect.Outline;
         widget.scoreText.EffectColor = PlayArt.Ink;
         widget.scoreText.EffectDistance = new Vector2(2.5f, 2.5f);
 

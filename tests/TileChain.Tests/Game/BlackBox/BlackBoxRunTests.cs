@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TileChain.Game.BlackBox;
+using TileChain.Platform.Host;
 using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.BlackBox;
@@ -69,6 +70,42 @@ public sealed class BlackBoxRunTests : IDisposable
             "state", "reshuffles", "hint", "goals", "colors", "now", "popups", "prefs", "sounds", "cells" }, names);
     }
 
+    [Fact]
+    public void The_first_dump_shows_the_level_as_the_player_meets_it_with_every_kind_of_cell()
+    {
+        // Frozen pieces on vines, every tile-layer kind, floors under holes and gaps; a collectible goal so arrows are made.
+        const string board = """
+            r/v cake/v s2  #/i
+            h   ./j3   b   w3
+            g   b      r/i2 g
+            """;
+        var goals = """[{"Type":"CollectCollectibles","CollectibleType":"Cake","Amount":1}]""";
+        var (exit, stdout, _) = Play("dump\nbooster 2 1 Star\ndump", Assets(TextMap.ToLevelJson(board, goalsJson: goals)));
+
+        Assert.Equal(0, exit);
+        using var first = JsonDocument.Parse(stdout[0]);
+        using var second = JsonDocument.Parse(stdout[1]);
+        Assert.Equal(new[] { "Popups/LevelGoalsPopup" }, first.RootElement.GetProperty("popups").EnumerateArray().Select(p => p.GetString()));
+        string[] expected =
+        [
+            """{"kind":"Color","color":"Color1","blocker":"Block","slot":"Vines"}""",
+            """{"kind":"Collectible","blocker":"Block","collectible":"Cake","slot":"Vines"}""",
+            """{"kind":"Blocker","blocker":"Stone2","slot":"Normal"}""",
+            """{"kind":"Hole","slot":"Ice"}""",
+            """{"kind":"HoleImage","slot":"Normal"}""",
+            """{"kind":"Empty","slot":"Jelly3"}""",
+            """{"kind":"Color","color":"Color3","slot":"Normal"}""",
+            """{"kind":"Blocker","blocker":"Wood3","slot":"Normal"}""",
+            """{"kind":"Color","color":"Color2","slot":"Normal"}""",
+            """{"kind":"Color","color":"Color3","slot":"Normal"}""",
+            """{"kind":"Color","color":"Color1","slot":"Ice2"}""",
+            """{"kind":"Color","color":"Color2","slot":"Normal"}""",
+        ];
+        Assert.Equal(expected, first.RootElement.GetProperty("cells").EnumerateArray().Select(c => c.GetRawText()));
+        Assert.Equal("""{"kind":"Color","color":"Color3","booster":"Star","slot":"Normal"}""",
+            second.RootElement.GetProperty("cells")[6].GetRawText());
+    }
+
     [Theory]
     [InlineData("jump 1 2", 1, "unknown command 'jump'")]
     [InlineData("dump\npress 1", 2, "'press' takes 2 arguments")]
@@ -96,17 +133,37 @@ public sealed class BlackBoxRunTests : IDisposable
     }
 
     [Fact]
+    public void A_settings_file_in_the_assets_folder_is_laid_over_the_shipped_one_and_its_bad_fields_are_logged()
+    {
+        var assets = Assets(TextMap.ToLevelJson(Board));
+        var settings = Directory.CreateDirectory(Path.Combine(assets, "Settings")).FullName;
+        File.WriteAllText(Path.Combine(settings, "GameConfiguration.json"), """{ "InitialCoins": 777, "MaxLives": 0 }""");
+
+        using var log = Log.Capture();
+        var (exit, stdout, _) = Play("dump", assets);
+
+        Assert.Equal(0, exit);
+        using var state = JsonDocument.Parse(stdout[0]);
+        var prefs = state.RootElement.GetProperty("prefs");
+        Assert.Equal(777, prefs.GetProperty("num_coins").GetInt32());
+        // MaxLives falls back to the shipped 5; entering the level took one.
+        Assert.Equal(4, prefs.GetProperty("num_lives").GetInt32());
+        Assert.Single(log.Messages(LogLevel.Error), line => line.StartsWith("Settings/GameConfiguration.json: ", StringComparison.Ordinal));
+        Assert.Contains(log.Messages(LogLevel.Error), line => line.StartsWith("Settings/GameConfiguration.json: MaxLives: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void With_a_data_folder_the_store_carries_over_between_runs()
     {
         var assets = Assets(TextMap.ToLevelJson(Board));
         var data = Path.Combine(folder, "data");
-        Assert.Equal(0, Play("pref-int num_coins 1234\npref-text note hello world", assets, data).exit);
+        Assert.Equal(0, Play("pref-int num_coins 1234\npref-text note hello  world  # the text keeps its spacing", assets, data).exit);
 
         var (exit, stdout, _) = Play("dump", assets, data);
         Assert.Equal(0, exit);
         using var state = JsonDocument.Parse(stdout[0]);
         var prefs = state.RootElement.GetProperty("prefs");
         Assert.Equal(1234, prefs.GetProperty("num_coins").GetInt32());
-        Assert.Equal("hello world", prefs.GetProperty("note").GetString());
+        Assert.Equal("hello  world", prefs.GetProperty("note").GetString());
     }
 }

@@ -1,6 +1,8 @@
 using TileChain.Game.Board;
 using TileChain.Game.Board.Boosters;
 using TileChain.Game.Model;
+using TileChain.Platform.Ecs;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Cascade;
 
@@ -45,6 +47,70 @@ public sealed class BoosterTests
         Assert.False(game.World.Has<AddBoosterData>(game.At(0, 0)));
         var tile = game.Level.TileGos[0]!.GetBehaviour<Tile>()!;
         Assert.Equal(after.Length > 1, tile.IsShowingBooster);
+    }
+
+    [Fact]
+    public void Normal_is_no_booster_on_either_path()
+    {
+        var game = new CascadeFixture("1 2h");
+        var plain = game.Level.TileGos[0]!;
+        var booster = game.Level.TileGos[1]!;
+
+        TileUtils.AddBoosterToTile(plain, BoosterType.Normal, game.World);
+        var buffer = new EntityCommandBuffer("test");
+        TileUtils.AddBoosterToTile(booster, BoosterType.Normal, game.World, buffer);
+        buffer.Playback(game.World);
+
+        Assert.Equal("1 2h", game.Map());
+        Assert.False(plain.GetBehaviour<Tile>()!.IsShowingBooster);
+        Assert.True(booster.GetBehaviour<Tile>()!.HorizontalArrows.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_fired_line_takes_a_layer_off_blockers_on_it_never_a_Block_and_leaves_collectibles_on_a_weaker_floor()
+    {
+        var game = TestGame.FromMap("""
+            g b   g b  g       b   g
+            r g   b g  b       g   b
+            r b   g b  g       b   g
+            r s3  k w2 cup/j2 b/v  s
+            """, goalsJson: """
+            [{"Type":"CollectBlockers","BlockerType":"Stone","Amount":5},
+             {"Type":"CollectSlots","SlotType":"Vines","Amount":5},
+             {"Type":"CollectCollectibles","CollectibleType":"Cupcake","Amount":5}]
+            """);
+        game.Run("booster 0 3 Horizontal");
+
+        game.Chain((0, 3), (0, 2), (0, 1));
+        game.Settle();
+
+        var bottom = game.Map().Split('\n')[3].Split(' ');
+        Assert.Equal(["s2", "k", "w", "cup/j"], bottom[1..5]);
+        // The frozen tile went as a tile, its vines with it; the single stone went.
+        Assert.DoesNotContain("!", bottom[5]);
+        Assert.NotEqual("s", bottom[6]);
+        Assert.Contains("\"goals\":[{\"type\":\"CollectBlockers\",\"blocker\":\"Stone\",\"amount\":4},"
+            + "{\"type\":\"CollectSlots\",\"slot\":\"Vines\",\"amount\":4},"
+            + "{\"type\":\"CollectCollectibles\",\"collectible\":\"Cupcake\",\"amount\":5}]", game.Dump());
+        Assert.True(game.Probe.IsIdle);
+    }
+
+    [Fact]
+    public void The_black_box_aid_with_Normal_gives_no_booster_so_the_chain_ends_its_move()
+    {
+        var game = TestGame.FromMap("""
+            g b g b
+            r r r b
+            b g b g
+            """);
+
+        game.Run("booster 0 1 Normal");
+        game.Chain((0, 1), (1, 1), (2, 1));
+        game.Settle();
+
+        Assert.DoesNotContain("\"booster\"", game.Dump());
+        Assert.True(game.Probe.IsIdle);
+        Assert.Equal(19, game.Probe.Moves);
     }
 
     [Fact]

@@ -62,6 +62,25 @@ public sealed class MoveCascadeTests
     }
 
     [Fact]
+    public void A_long_chain_ending_under_a_blocker_makes_its_booster_on_the_tile_that_slides_in_later()
+    {
+        // Nothing can reach (0, 1) in the first pass: the Block caps its column and the row beside it is emptied
+        // too. Only after the refill does a tile slide in, and that tile takes the chain's booster.
+        var game = new CascadeFixture("""
+            K 1 1 1 1 1
+            1 2 3 2 3 2
+            3 2 3 2 3 3
+            """);
+
+        game.Chain((5, 0), (4, 0), (3, 0), (2, 0), (1, 0), (0, 1));
+        game.Settle();
+
+        Assert.True(game.World.TryGet<BoosterData>(game.At(0, 1), out var booster), game.Map());
+        Assert.Equal(BoosterType.DiagonalRight, booster.Type);
+        Assert.Equal(1, game.Board.Count<BoosterData>());
+    }
+
+    [Fact]
     public void Stall_a_booster_whose_cells_nothing_can_fill_still_ends_the_move()
     {
         var game = new CascadeFixture("""

@@ -15,8 +15,12 @@ public sealed class AwardAndRestartTests
         var moves = game.World.GetSystem<UpdateRemainingMovesUiSystem>();
         moves.Initialize(3);
 
+        game.Screen.GameState.Score = game.Screen.LevelData.Star1Score;
         game.Screen.OnPlayerWon();
         Assert.Equal(LevelPlayState.Award, game.Screen.PlayState);
+        // What the winning move earned is stored at once: closing the game during the award keeps it.
+        Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.LevelStars(1)));
+        Assert.Equal(game.Screen.LevelData.Star1Score, game.Preferences.GetInt(PreferenceKeys.LevelScore(1)));
         game.Seconds(GameplayConstants.EndGameAwardPopupDelay + 2f + 0.6f);
         Assert.True(GameState.IsPlayingEndGameSequence);
         Assert.Equal(1, moves.NumRemainingMoves);

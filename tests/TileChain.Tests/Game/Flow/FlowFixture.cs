@@ -101,9 +101,9 @@ public sealed class FlowFixture
 
     /// <summary>
     /// Drags through three same-coloured neighbouring tiles of the hint group through the real pointer and pick
-    /// path; false when the board has no such three.
+    /// path, lifting the pointer at the end unless told to hold it; false when the board has no such three.
     /// </summary>
-    public bool PlayChain()
+    public bool PlayChain(bool release = true)
     {
         var board = World.GetSystem<TileChain.Game.Level.LevelCreationSystem>();
         var group = GameState.SuggestIndexes;
@@ -112,7 +112,8 @@ public sealed class FlowFixture
         foreach (var c in group)
         {
             if (a == b || b == c || a == c || !Touch(board, a, b) || !Touch(board, b, c)) continue;
-            Input.Down(CellToScreen(board, a)).Wait(2).Move(CellToScreen(board, b)).Wait(2).Move(CellToScreen(board, c)).Wait(2).Up();
+            Input.Down(CellToScreen(board, a)).Wait(2).Move(CellToScreen(board, b)).Wait(2).Move(CellToScreen(board, c)).Wait(2);
+            if (release) Input.Up();
             Frames(12);
             return true;
         }

@@ -81,6 +81,60 @@ public sealed class PopupStackTests
         Assert.Equal(lockedBeforePause, input.IsInputLocked);
     }
 
+    [Fact]
+    public void Continue_releases_a_chain_held_when_the_game_was_paused()
+    {
+        var game = new FlowFixture();
+        game.PassLevelStart();
+        var moves = game.World.GetSystem<UpdateRemainingMovesUiSystem>();
+        var before = moves.NumRemainingMoves;
+        Assert.True(game.PlayChain(release: false));
+        Assert.Equal(before, moves.NumRemainingMoves);
+
+        game.Screen.OnSettingsButtonPressed();
+        game.Frames(2);
+        game.Click("Continue");
+        game.Seconds(1f);
+
+        Assert.Equal(before - 1, moves.NumRemainingMoves);
+    }
+
+    /// <summary>A cascade that ends during the pause is not locked again behind it: the board plays on after continue.</summary>
+    [Fact]
+    public void Continue_after_a_cascade_ended_during_the_pause_hands_the_board_back()
+    {
+        var game = new FlowFixture();
+        game.PassLevelStart();
+        var input = game.World.GetSystem<PlayerInputSystem>();
+        var moves = game.World.GetSystem<UpdateRemainingMovesUiSystem>();
+        Assert.True(game.PlayChain());
+        Assert.True(input.IsInputLocked, "the move's cascade should still be running");
+
+        game.Screen.OnSettingsButtonPressed();
+        game.Seconds(3f);
+        game.Click("Continue");
+        game.Seconds(0.5f);
+
+        Assert.False(input.IsInputLocked);
+        var before = moves.NumRemainingMoves;
+        game.Seconds(2.5f);
+        Assert.True(game.PlayChain());
+        game.Seconds(1f);
+        Assert.Equal(before - 1, moves.NumRemainingMoves);
+    }
+
+    [Fact]
+    public void The_goals_popup_closes_at_once_from_its_play_button()
+    {
+        var game = new FlowFixture();
+        game.Frames(3);
+        Assert.Equal([PopupNames.LevelGoals], game.Popups());
+
+        game.Click("Play");
+
+        Assert.Empty(game.Popups());
+    }
+
     static int Panels(FlowFixture game)
     {
         var count = 0;

@@ -22,7 +22,9 @@ public class ShippedLevelsTests
     [Fact]
     public void LevelsAreNumberedFromOneWithoutGaps()
     {
-        Assert.Equal(Enumerable.Range(1, 10), FileNumbers());
+        var numbers = FileNumbers().ToList();
+        Assert.True(numbers.Count >= 10, $"only {numbers.Count} levels are shipped");
+        Assert.Equal(Enumerable.Range(1, numbers.Count), numbers);
     }
 
     [Theory]

@@ -39,12 +39,18 @@ public sealed class CorruptStoreTests
     [Theory]
     [InlineData(-50, 0)]
     [InlineData(40, 40)]
-    public void Coins_never_read_below_zero(int stored, int expected)
+    [InlineData("lots", 0)]
+    public void Coins_never_read_below_zero(object stored, int expected)
     {
         var launch = new MetaFixture();
-        launch.Preferences.SetInt(PreferenceKeys.NumCoins, stored);
+        if (stored is string text) launch.Preferences.SetString(PreferenceKeys.NumCoins, text);
+        else launch.Preferences.SetInt(PreferenceKeys.NumCoins, (int)stored);
+        using var log = Log.Capture();
 
         Assert.Equal(expected, launch.Coins.Coins);
+        // A bad value is logged and replaced in the store by the number that is used.
+        Assert.Equal(expected, launch.Preferences.GetInt(PreferenceKeys.NumCoins, -1));
+        Assert.Equal(!Equals(stored, expected), log.Entries.Count > 0);
         launch.Coins.SpendCoins(1000);
         Assert.Equal(0, launch.Preferences.GetInt(PreferenceKeys.NumCoins));
     }

@@ -100,6 +100,23 @@ public sealed class LivesRegenerationTests
     }
 
     [Fact]
+    public void Lives_lowered_behind_the_checkers_back_while_full_still_come_back()
+    {
+        var launch = new MetaFixture();
+        var checker = launch.StartChecker();
+        Assert.False(checker.IsRunningCountdown);
+
+        // An edited store: lives are short, and no countdown was running to bring them back.
+        launch.Preferences.SetInt(PreferenceKeys.NumLives, 1);
+        launch.Seconds(0.1f);
+        Assert.True(checker.IsRunningCountdown);
+
+        launch.Clock.Advance(2f * T);
+        launch.Seconds(0.1f);
+        Assert.Equal(3, launch.StoredLives);
+    }
+
+    [Fact]
     public void Regeneration_runs_before_the_first_life_is_taken()
     {
         // Two lives, the third due half a life ago: entering takes one of three, and the half-done countdown goes on.

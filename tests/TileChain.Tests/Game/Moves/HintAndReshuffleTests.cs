@@ -47,6 +47,23 @@ public sealed class HintAndReshuffleTests
     }
 
     [Fact]
+    public void A_press_on_a_tile_takes_away_the_shown_hint_and_the_timer_a_short_release_armed_meanwhile()
+    {
+        var game = new ChainFixture("S 1 1 1\n2 3 2 3");
+        game.AskForSearch();
+        game.Board.StepSeconds(5.1f);
+        Assert.True(game.Input.IsSuggestShowing);
+        // A press on the stone picks nothing, so the hint stays; its release arms a new timer.
+        game.Press(0, 0);
+        game.Release();
+
+        game.Press(1, 1);
+
+        Assert.False(game.Input.IsSuggestShowing);
+        Assert.False(GameState.SuggestSequence is { IsActive: true }, "no hint may be pending while a chain is held");
+    }
+
+    [Fact]
     public void A_two_tile_release_arms_the_hint_and_destroys_nothing()
     {
         var game = new ChainFixture("1 1 2\n1 3 2");

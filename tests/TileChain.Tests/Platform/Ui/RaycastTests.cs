@@ -33,6 +33,37 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Equal_sorting_orders_follow_hierarchy_order_not_the_order_canvases_were_made()
+    {
+        var ui = new UiFixture();
+        var firstRoot = ui.Graph.Create("first root");
+        var secondRoot = ui.Graph.Create("second root");
+        var laterCanvas = ui.Graph.Create("later canvas", secondRoot.Transform).AddBehaviour<Canvas>();
+        var earlierCanvas = ui.Graph.Create("earlier canvas", firstRoot.Transform).AddBehaviour<Canvas>();
+        laterCanvas.SortingOrder = earlierCanvas.SortingOrder = 1;
+        ui.Box("earlier box", 0f, 0f, 200f, 200f, earlierCanvas.Owner);
+        var later = ui.Box("later box", 0f, 0f, 200f, 200f, laterCanvas.Owner);
+
+        ui.MoveTo(50f, 50f);
+
+        Assert.Same(later, ui.Ui.HitGraphic);
+    }
+
+    [Fact]
+    public void A_canvas_inside_another_canvas_is_part_of_that_tree()
+    {
+        var ui = new UiFixture();
+        var nested = ui.Graph.Create("nested canvas", ui.Canvas.Owner.Transform).AddBehaviour<Canvas>();
+        nested.SortingOrder = 10;
+        ui.Box("box of the nested canvas", 0f, 0f, 200f, 200f, nested.Owner);
+        var sibling = ui.Box("later sibling", 0f, 0f, 200f, 200f);
+
+        ui.MoveTo(50f, 50f);
+
+        Assert.Same(sibling, ui.Ui.HitGraphic);
+    }
+
+    [Fact]
     public void Inactive_objects_disabled_graphics_and_non_blocking_groups_let_the_pointer_through()
     {
         var ui = new UiFixture();
