@@ -19,6 +19,7 @@ public sealed class SwapAllTileSystem : SystemBase
     readonly Action restoreLock;
     EntityQuery query = null!;
     Sequence? pending;
+    Sequence? pendingRestore;
     bool lockedBeforeReshuffle;
 
     public SwapAllTileSystem()
@@ -50,7 +51,10 @@ public sealed class SwapAllTileSystem : SystemBase
         GameState.IsSwapping = true;
         var input = World.GetSystem<PlayerInputSystem>();
         this.Game().Graph.FindObjectOfType<GameScreen>()?.OpenNoMoreMovePopup();
-        lockedBeforeReshuffle = input.IsInputLocked;
+        // A lock still waiting to be given back after the last reshuffle's slide belongs to the state before it.
+        if (pendingRestore is null) lockedBeforeReshuffle = input.IsInputLocked;
+        pendingRestore?.Kill();
+        pendingRestore = null;
         input.LockInput();
         pending?.Kill();
         pending = this.Game().Graph.Tweens.CreateSequence().Wait(GameplayConstants.NoMoreMoveDelay).Call(finishReshuffle);
@@ -68,14 +72,14 @@ public sealed class SwapAllTileSystem : SystemBase
         World.Add(World.Create(), new CheckPossibleMoveTag());
         // The lock is given back once the tiles have slid to their new cells: a press mid-slide would pick a tile
         // by where it is drawn while its cell is already the new one.
-        pending = this.Game().Graph.Tweens.CreateSequence().Wait(BoardReshuffle.MoveSeconds).Call(restoreLock);
+        pendingRestore = this.Game().Graph.Tweens.CreateSequence().Wait(BoardReshuffle.MoveSeconds).Call(restoreLock);
         // A restart or leaving the screen kills the screen's sequences, so this lock is never given to a new board.
-        if (this.Game().Graph.FindObjectOfType<GameScreen>() is { } screen) pending.SetTarget(screen);
+        if (this.Game().Graph.FindObjectOfType<GameScreen>() is { } screen) pendingRestore.SetTarget(screen);
     }
 
     void RestoreLock()
     {
-        pending = null;
+        pendingRestore = null;
         World.GetSystem<PlayerInputSystem>().RestoreInputLock(lockedBeforeReshuffle);
     }
 }

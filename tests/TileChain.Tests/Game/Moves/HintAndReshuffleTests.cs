@@ -131,10 +131,25 @@ public sealed class HintAndReshuffleTests
         Assert.Equal(0, GameState.SwapCount);
         while (GameState.SwapCount == 0) game.Board.Frames(1);
 
-        // The frame of the reshuffle: input free again and, the board still hopeless, the search asked again.
+        // The frame of the reshuffle: the board still hopeless, the search is asked again; input stays locked
+        // while the tiles slide to their new cells.
         Assert.False(GameState.IsSwapping);
-        Assert.False(game.Input.IsInputLocked);
+        Assert.True(game.Input.IsInputLocked);
         Assert.Equal(1, game.Board.Count<SwapTileEvent>());
+    }
+
+    [Fact]
+    public void A_reshuffle_gives_input_back_once_its_tiles_have_slid_and_a_second_one_keeps_the_first_ones_lock_state()
+    {
+        var game = new ChainFixture(HopelessBoard);
+        game.AskForSearch();
+        game.Board.Frames(1);
+        while (GameState.SwapCount < GameplayConstants.GameOverSwapCount) game.Board.Frames(1);
+        game.Board.StepSeconds(BoardReshuffle.MoveSeconds + 0.1f);
+
+        // Three reshuffles on a hopeless board, each starting while the last one's lock was still out: the lock
+        // is the state from before the first one, so the board is not locked for good.
+        Assert.False(game.Input.IsInputLocked);
     }
 
     [Fact]
