@@ -118,7 +118,8 @@ public sealed class HeadlessPlay
         if (Player.RefusedChains > 0) return $"the game refused the chain {Player.LastRefusedChain}";
         if (Player.SecondsWithoutChain > StuckSeconds) return "the board is at rest with no chain the player can find";
         var activity = Player.Activity;
-        if (!input.IsIdle || !activity.IsPlaying) return null;
+        // Tiles still sliding after a reshuffle are not at rest; the board gives input back when they land.
+        if (!input.IsIdle || !activity.IsPlaying || !activity.IsShownInPlace) return null;
         lockedAtRestSeconds = activity.Input.IsInputLocked ? lockedAtRestSeconds + FrameSeconds : 0f;
         if (lockedAtRestSeconds > StuckSeconds) return "the input stays locked on a board at rest";
         return checkAtRest?.Invoke(this);

@@ -5,11 +5,16 @@ public sealed class EntityArchetype
 {
     internal EntityArchetype(ComponentType[] types)
     {
-        Types = types;
+        this.types = types;
         foreach (var t in types) Mask.Set(t.Id);
     }
 
-    public IReadOnlyList<ComponentType> Types { get; }
+    readonly ComponentType[] types;
+
+    public IReadOnlyList<ComponentType> Types => types;
+
+    /// <summary>The types as an array, so creating an entity from the archetype allocates no enumerator.</summary>
+    internal ReadOnlySpan<ComponentType> TypeSpan => types;
     internal readonly ComponentMask Mask;
 
     public override string ToString() => string.Join(", ", Types);

@@ -22,8 +22,10 @@ public sealed class EntityLink : Behaviour
         if (world is null) return;
         var e = world.Create();
         world.AttachSceneObject(e, Owner);
-        foreach (var b in Owner.Behaviours)
+        var behaviours = Owner.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             if (b is IComponentProxy proxy) proxy.AddTo(world, e);
             if (b is IEntityPart)
                 foreach (var id in PartIdsOf(b.GetType())) world.AddPart(e, id, b);

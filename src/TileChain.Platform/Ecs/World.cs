@@ -52,7 +52,7 @@ public sealed partial class World
     public Entity Create(EntityArchetype archetype)
     {
         var e = Create();
-        foreach (var t in archetype.Types) AddDefault(e, t);
+        foreach (var t in archetype.TypeSpan) AddDefault(e, t);
         return e;
     }
 

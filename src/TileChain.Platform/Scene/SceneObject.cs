@@ -66,9 +66,10 @@ public sealed class SceneObject
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetBehaviour<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Owner.GetBehaviourInChildren<T>(includeInactive);
+            var found = children[i].Owner.GetBehaviourInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -78,8 +79,9 @@ public sealed class SceneObject
     {
         if (!includeInactive && !activeInHierarchy) return;
         GetBehaviours(into);
-        foreach (var child in Transform.Children)
-            child.Owner.GetBehavioursInChildren(into, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Owner.GetBehavioursInChildren(into, includeInactive);
     }
 
     public void SetActive(bool active)

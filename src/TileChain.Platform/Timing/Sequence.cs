@@ -66,6 +66,18 @@ public sealed class Sequence : Playable
         foreach (var item in items) item.Tween?.Halt();
     }
 
+    /// <summary>Empty again and playing from the next frame, as a new sequence; the earlier run ends as a kill would.</summary>
+    internal Sequence Restart()
+    {
+        Kill();
+        Revive();
+        Target = null;
+        items.Clear();
+        stepStart = 0;
+        playing = false;
+        return this;
+    }
+
     internal void KillTweensOf(object target)
     {
         foreach (var item in items)
@@ -93,7 +105,9 @@ public sealed class Sequence : Playable
     private protected override bool Advance(ref float deltaSeconds)
     {
         playing = true;
-        // The list cannot change while playing, so the span stays valid through callbacks.
+        // The list cannot change while this run plays, so the span stays valid through callbacks; a callback that
+        // restarts the sequence begins a new run, and this one stops at once.
+        var run = Version;
         var span = CollectionsMarshal.AsSpan(items);
         while (stepStart < span.Length)
         {
@@ -109,7 +123,7 @@ public sealed class Sequence : Playable
                 var left = deltaSeconds;
                 if (AdvanceItem(ref item, ref left)) unused = MathF.Min(unused, left);
                 else stepDone = false;
-                if (!IsActive) return false;
+                if (!IsActive || Version != run) return false;
             }
             if (!stepDone)
             {

@@ -34,6 +34,17 @@ public sealed class TweenRunner
 
     public Sequence CreateSequence() => Add(new Sequence(this));
 
+    /// <summary>
+    /// <see cref="CreateSequence()"/> that empties and plays <paramref name="reused"/> again when it is one of this
+    /// runner's, so a timer armed on every move allocates once. The caller must own the sequence and keep it to
+    /// itself: a restart ends the earlier run without callbacks, as a kill would.
+    /// </summary>
+    public Sequence CreateSequence(ref Sequence? reused)
+    {
+        if (reused is { } earlier && earlier.Runner == this) return Add(earlier.Restart());
+        return reused = CreateSequence();
+    }
+
     /// <summary>Tweens any float from the getter's value (read when it starts) to <paramref name="endValue"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float seconds) =>
         Add(new FloatTween(this, getter, setter, endValue, seconds));

@@ -33,6 +33,7 @@ public sealed class PlayerInputSystem : SystemBase
     readonly List<SpriteRenderer> darkTiles = new();
     readonly List<int> matchIndices = new(8);
     readonly Action showSuggestion;
+    Sequence? suggestionTimer;
 
     Camera? mainCamera;
     InputState? pointer;
@@ -271,7 +272,7 @@ public sealed class PlayerInputSystem : SystemBase
     public void ArmSuggestion()
     {
         GameState.SuggestSequence?.Kill();
-        GameState.SuggestSequence = this.Game().Graph.Tweens.CreateSequence()
+        GameState.SuggestSequence = this.Game().Graph.Tweens.CreateSequence(ref suggestionTimer)
             .Wait(GameplayConstants.SuggetionDelay)
             .Call(showSuggestion);
     }

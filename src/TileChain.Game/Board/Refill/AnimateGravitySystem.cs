@@ -34,6 +34,7 @@ public sealed class AnimateGravitySystem : SystemBase
     EntityArchetype checkGravityArchetype = null!;
     Action fallsCompleted = null!;
     Sequence? pendingCompletion;
+    Sequence? completionTimer;
 
     protected override void OnCreate()
     {
@@ -82,7 +83,7 @@ public sealed class AnimateGravitySystem : SystemBase
         {
             SoundPlayer.PlaySoundFx(TileFallingSound);
             pendingCompletion?.Kill();
-            pendingCompletion = this.Game().Graph.Tweens.CreateSequence().Wait(CompletionDelay).Call(fallsCompleted);
+            pendingCompletion = this.Game().Graph.Tweens.CreateSequence(ref completionTimer).Wait(CompletionDelay).Call(fallsCompleted);
         }
         // Nothing fell: complete now, unless an earlier batch's completion is still to come and will do it.
         else if (moveReleased && !IsCompletionPending && !GameState.IsBoosting) OnGravityCompleted();

@@ -74,4 +74,21 @@ public class ReusedTweenTests
         Assert.Equal(new Vector3(2f, 0f, 0f), transform.Position);
         Assert.Equal(new Vector3(5f, 0f, 0f), other.Position);
     }
+
+    [Fact]
+    public void A_sequence_restarted_from_its_own_call_stops_the_old_run_and_plays_the_new_one_from_the_next_frame()
+    {
+        Sequence? timer = null;
+        var notes = new List<string>();
+        void Arm(string name) => graph.Tweens.CreateSequence(ref timer).Wait(0.25f).Call(() => { notes.Add(name); if (name == "first") Arm("second"); }).Call(() => notes.Add(name + " tail"));
+
+        Arm("first");
+        var first = timer;
+        FrameLoop.Run(graph, 1);
+        Assert.Equal(["first"], notes); // the old run's tail never runs
+        FrameLoop.Run(graph, 1);
+        Assert.Equal(["first", "second", "second tail"], notes);
+        Assert.Same(first, timer);
+        Assert.False(timer!.IsActive);
+    }
 }
