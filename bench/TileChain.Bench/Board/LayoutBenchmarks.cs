@@ -31,16 +31,7 @@ public class LayoutBenchmarks
     {
         // The zoom's diagnostic line would otherwise go to standard error on every layout.
         Console.SetError(TextWriter.Null);
-        var host = new GameHost(new HostServices
-        {
-            Renderer = new NullRenderer(),
-            Input = new ScriptedInputDevice(),
-            Audio = new NullAudioDevice(),
-            Preferences = new InMemoryPreferences(),
-            Assets = new AssetLoader(Array.Empty<string>()),
-            Clock = new ManualClock(new DateTime(2024, 1, 1)),
-            Random = new SeededRandom(1),
-        });
+        var host = new GameHost(HeadlessServices.Create(new AssetLoader(Array.Empty<string>()), new ScriptedInputDevice(), new ManualClock(new DateTime(2024, 1, 1)), 1));
         _ = new GameContext(host, BuiltInGameConfiguration.Create(), new SoundSystem(host.Audio));
         var (tilePools, particlePools) = BoardSceneBuilder.Build(host.Graph.Create("Board").Transform);
         levels = host.World.CreateSystem<LevelCreationSystem>();

@@ -38,16 +38,7 @@ public sealed class HeadlessPlay
     {
         Level = level;
         Seed = seed;
-        var services = new HostServices
-        {
-            Renderer = new NullRenderer(),
-            Input = input,
-            Audio = new NullAudioDevice(),
-            Preferences = new InMemoryPreferences(),
-            Assets = assets,
-            Clock = new ManualClock(BlackBoxOptions.DefaultNow),
-            Random = new SeededRandom(unchecked((ulong)seed)),
-        };
+        var services = HeadlessServices.Create(assets, input, new ManualClock(BlackBoxOptions.DefaultNow), unchecked((ulong)seed));
         Game = new TileChainGame(services, headless: true);
         // The player's own stream, so its choices do not shift the game's draws.
         var strategy = PlayerKinds.Create(player, Game.Config, new SeededRandom(unchecked((ulong)seed), stream: 7));

@@ -28,16 +28,7 @@ public sealed class FlowFixture
     {
         Preferences = preferences ?? new InMemoryPreferences();
         Clock = clock ?? new ManualClock(new DateTime(2024, 3, 1, 9, 0, 0));
-        Host = new GameHost(new HostServices
-        {
-            Renderer = new NullRenderer(),
-            Input = Input,
-            Audio = new NullAudioDevice(),
-            Preferences = Preferences,
-            Assets = new AssetLoader(Array.Empty<string>()),
-            Clock = Clock,
-            Random = new SeededRandom(3),
-        }) { DrawFrames = false };
+        Host = new GameHost(HeadlessServices.Create(new AssetLoader(Array.Empty<string>()), Input, Clock, 3, Preferences)) { DrawFrames = false };
         Config = BuiltInGameConfiguration.Create();
         configure?.Invoke(Config);
         var sounds = new SoundSystem(Host.Audio);

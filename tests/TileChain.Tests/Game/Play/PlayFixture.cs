@@ -29,16 +29,7 @@ public sealed class PlayFixture : IDisposable
     public PlayFixture(IReadOnlyList<ColorTileType>? shuffledColors = null, int defaultTileScore = 10)
     {
         var preferences = new InMemoryPreferences();
-        Host = new GameHost(new HostServices
-        {
-            Renderer = new NullRenderer(),
-            Input = new ScriptedInputDevice(),
-            Audio = new NullAudioDevice(),
-            Preferences = preferences,
-            Assets = new AssetLoader(),
-            Clock = new ManualClock(new DateTime(2024, 5, 1, 12, 0, 0)),
-            Random = new SeededRandom(7),
-        });
+        Host = new GameHost(HeadlessServices.Create(new AssetLoader(), new ScriptedInputDevice(), new ManualClock(new DateTime(2024, 5, 1, 12, 0, 0)), 7, preferences));
         var config = new GameConfiguration { DefaultTileScore = defaultTileScore };
         sounds = new SoundSystem(Host.Audio);
         SoundPlayer.Current = sounds;
