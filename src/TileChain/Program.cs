@@ -19,7 +19,7 @@ if (!CommandLineParser.TryParse(args, Console.Out, Console.Error, out var option
 if (options.Headless && options.ScriptPath is not null)
 {
     var blackBox = new BlackBoxOptions(options.Level ?? 1, options.Seed ?? 0, options.ScriptPath,
-        options.AssetsDirectory, options.DataDirectory, options.Now ?? BlackBoxOptions.DefaultNow);
+        options.AssetsDirectory, options.DataDirectory, options.Now ?? BlackBoxOptions.DefaultNow) { Autoplay = options.Autoplay };
     return BlackBoxRunner.Run(blackBox, Console.Out, Console.Error);
 }
 
