@@ -44,6 +44,7 @@ if (options.Headless)
         : HeadlessRun.Run(options, assets, headlessPreferences, clock, unchecked((ulong)(long)(options.Seed ?? 0)));
 }
 
+CodeWarmup.Start(assets);
 // The art rasterises on worker threads while the window opens, what the first screens draw first.
 var windowSettings = new RaylibWindowSettings("TileChain", options.WindowWidth, options.WindowHeight, options.Fullscreen)
 {
