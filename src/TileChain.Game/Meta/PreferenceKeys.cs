@@ -42,5 +42,5 @@ public static class PreferenceKeys
 
     public static string LevelScore(int level) => string.Format(CultureInfo.InvariantCulture, LevelScoreFormat, level);
 
-    public static string AvailableColor(int index) => string.Format(CultureInfo.InvariantCulture, AvailableColorsFormat, index);
+    public static string AvailableColor(int index) => TilePools.AvailableColorKey(index);
 }
