@@ -7,7 +7,8 @@ namespace TileChain.RaylibBackend;
 
 /// <summary>
 /// The windowed backend in one piece. Constructing it opens the window, the audio device and the font; <see cref="Run"/>
-/// drives frames; disposing it releases everything in reverse order.
+/// drives frames; disposing it releases everything in reverse order. What needs no GL (the font's glyphs, the audio
+/// device, the sprites' pixels) is made on worker threads while the main thread opens the window.
 /// </summary>
 public sealed class RaylibApp : IDisposable
 {
@@ -21,9 +22,17 @@ public sealed class RaylibApp : IDisposable
     public RaylibApp(RaylibWindowSettings settings, Action<string> log)
     {
         this.log = log;
+        var fontAtlas = Task.Run(() => FontAtlas.Prepare(log));
+        var audioDevice = Task.Run(() => RaylibAudioDevice.Open(log));
+        RasterWarmup<MipmappedPixels>? warmup = null;
+        if (settings.SpritesToPrepare is { } sprites)
+        {
+            warmup = new RasterWarmup<MipmappedPixels>(MipmappedPixels.Prepare);
+            warmup.Start(sprites, log);
+        }
         window = new RaylibWindow(settings);
-        renderer = new RaylibRenderer(RaylibFont.Load(log), log) { Warmup = settings.Warmup };
-        audio = RaylibAudioDevice.Open(log);
+        renderer = new RaylibRenderer(RaylibFont.Load(fontAtlas.Result, log), log) { Warmup = warmup };
+        audio = audioDevice.Result;
     }
 
     public IRenderer Renderer => renderer;

@@ -157,19 +157,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return texture;
     }
 
-    /// <summary>Pictures rasterised ahead on worker threads; the renderer takes them when a sprite is first drawn.</summary>
-    public RasterWarmup? Warmup { get; set; }
+    /// <summary>Pictures prepared ahead on worker threads; the renderer takes them when a sprite is first drawn.</summary>
+    internal RasterWarmup<MipmappedPixels>? Warmup { get; init; }
 
     RaylibTexture Upload(Sprite sprite) =>
-        TryRasterise(sprite) is { } pixels ? UploadPixels(sprite, pixels) : new RaylibTexture(default, isValid: false);
+        TryPrepare(sprite) is { } pixels ? UploadPixels(sprite, pixels) : new RaylibTexture(default, isValid: false);
 
-    PixelImage? TryRasterise(Sprite sprite)
+    MipmappedPixels? TryPrepare(Sprite sprite)
     {
         try
         {
-            var pixels = Warmup?.Take(sprite) ?? sprite.Rasterise();
-            TransparentEdgeBleed.Apply(pixels.Pixels, pixels.Width, pixels.Height);
-            return pixels;
+            return Warmup?.Take(sprite) ?? MipmappedPixels.Prepare(sprite);
         }
         catch (Exception e)
         {
@@ -178,17 +176,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    unsafe RaylibTexture UploadPixels(Sprite sprite, PixelImage pixels)
+    unsafe RaylibTexture UploadPixels(Sprite sprite, MipmappedPixels pixels)
     {
         Texture2D texture;
-        fixed (byte* data = pixels.Pixels)
+        fixed (byte* data = pixels.Data)
         {
             var image = new Image
             {
                 Data = data,
                 Width = pixels.Width,
                 Height = pixels.Height,
-                Mipmaps = 1,
+                Mipmaps = pixels.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
@@ -198,7 +196,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             log($"Rendering: sprite '{sprite.Name}' could not be uploaded as a texture; it is not drawn.");
             return new RaylibTexture(default, isValid: false);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new RaylibTexture(texture, isValid: true);
     }

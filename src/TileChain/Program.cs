@@ -19,7 +19,7 @@ if (!CommandLineParser.TryParse(args, Console.Out, Console.Error, out var option
 if (options.Headless && options.ScriptPath is not null)
 {
     var blackBox = new BlackBoxOptions(options.Level ?? 1, options.Seed ?? 0, options.ScriptPath,
-        options.AssetsDirectory, options.DataDirectory, options.Now ?? BlackBoxOptions.DefaultNow);
+        options.AssetsDirectory, options.DataDirectory, options.Now ?? BlackBoxOptions.DefaultNow) { Autoplay = options.Autoplay };
     return BlackBoxRunner.Run(blackBox, Console.Out, Console.Error);
 }
 
@@ -31,19 +31,27 @@ if (options.SoakMoves is { } soakMoves)
 var dataFolder = DataFolder.Prepare(options.DataDirectory);
 if (dataFolder is not null) Log.AddSink(FileLogSink.InFolder(dataFolder));
 var clock = new SystemClock();
-using var preferences = dataFolder is null ? null : SqlitePreferences.InFolder(dataFolder, clock);
+// The store opens on a worker thread while the window opens.
+var openingPreferences = Task.Run(() => dataFolder is null ? null : SqlitePreferences.InFolder(dataFolder, clock));
 var random = options.Seed is { } seed ? new SeededRandom(unchecked((ulong)(long)seed)) : SeededRandom.FromTime();
 var assets = AssetLoader.WithShippedAssets(options.AssetsDirectory);
 
-if (options.Headless && options.Autoplay)
-    return HeadlessAutoplay.Run(options.Level ?? 1, options.Frames ?? 600, assets, (IPreferences?)preferences ?? new InMemoryPreferences(), clock, random, Console.Out);
 if (options.Headless)
-    return HeadlessRun.Run(options, assets, preferences, clock, unchecked((ulong)(long)(options.Seed ?? 0)));
+{
+    using var headlessPreferences = openingPreferences.Result;
+    return options.Autoplay
+        ? HeadlessAutoplay.Run(options.Level ?? 1, options.Frames ?? 600, assets, (IPreferences?)headlessPreferences ?? new InMemoryPreferences(), clock, random, Console.Out)
+        : HeadlessRun.Run(options, assets, headlessPreferences, clock, unchecked((ulong)(long)(options.Seed ?? 0)));
+}
 
-// The art rasterises on worker threads while the window opens.
-var warmup = new RasterWarmup();
-warmup.Start(GameArt.FirstFrame().Concat(GameArt.All()).Distinct().ToList(), Log.Warning);
-using var app = new RaylibApp(new RaylibWindowSettings("TileChain", options.WindowWidth, options.WindowHeight, options.Fullscreen) { Warmup = warmup }, Log.Info);
+CodeWarmup.Start(assets);
+// The art rasterises on worker threads while the window opens, what the first screens draw first.
+var windowSettings = new RaylibWindowSettings("TileChain", options.WindowWidth, options.WindowHeight, options.Fullscreen)
+{
+    SpritesToPrepare = () => GameArt.FirstFrame().Concat(GameArt.All()).Distinct(),
+};
+using var app = new RaylibApp(windowSettings, Log.Info);
+using var preferences = openingPreferences.Result;
 var autoplayInput = options.Autoplay ? new AutoplayInputDevice(app.Input) : null;
 var services = new HostServices
 {
@@ -59,6 +67,8 @@ var game = new TileChainGame(services, headless: false);
 if (options.Level is { } level) game.StartLevel(level);
 else if (autoplayInput is not null) game.StartLevel(1);
 else game.ShowTitle();
+// The first screen is built now rather than at the end of the first frame, so that frame already shows it.
+using (game.Host.Graph.Tweens.MakeCurrent()) game.Host.Graph.Scenes.ApplyPendingLoad();
 var autoPlayer = autoplayInput is null ? null
     : new AutoPlayer(game, autoplayInput.Script, PlayerKinds.Create(PlayerKind.LookAhead, game.Config, random), AutoPlayerPace.Watchable, playOn: true);
 var firstFrame = true;

@@ -8,6 +8,9 @@ public sealed record BlackBoxOptions(int Level, int Seed, string ScriptPath, str
 
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The built-in player makes moves whenever the script runs frames and the level is being played.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>The longest a settle may run, in game seconds.</summary>
     public const float SettleLimitSeconds = 60f;
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using TileChain.Game.Composition;
 using TileChain.Game.Model;
+using TileChain.Game.Play;
+using TileChain.Game.Player;
 using TileChain.Platform.Host;
 using TileChain.Platform.Input;
 
@@ -20,6 +22,7 @@ public sealed class BlackBoxSession
     const int StartFrameLimit = 10;
 
     bool settled = true;
+    AutoPlayer? player;
     Vector2 pointer;
 
     public BlackBoxSession(TileChainGame game, ScriptedInputDevice input, ManualClock clock, BlackBoxOptions options)
@@ -41,6 +44,10 @@ public sealed class BlackBoxSession
     /// </summary>
     public void Begin()
     {
+        if (options.Autoplay)
+            player = new AutoPlayer(game, input,
+                PlayerKinds.Create(PlayerKind.Greedy, game.Config, new SeededRandom(unchecked((ulong)(long)options.Seed) + 1)),
+                AutoPlayerPace.Watchable, playOn: false);
         game.StartLevel(options.Level);
         for (var i = 0; i < StartFrameLimit && !probe.HasBoard; i++) Frame();
         Frame();
@@ -163,5 +170,10 @@ public sealed class BlackBoxSession
         return null;
     }
 
-    void Frame() => game.Frame(BlackBoxOptions.FrameSeconds);
+    void Frame()
+    {
+        // The player leaves the verdict's popup alone, so the script sees how the level ended.
+        if (player is not null && probe.PlayState == nameof(LevelPlayState.Playing)) player.BeforeFrame(BlackBoxOptions.FrameSeconds);
+        game.Frame(BlackBoxOptions.FrameSeconds);
+    }
 }

@@ -15,7 +15,7 @@ using TileChain.Platform.Ui;
 
 namespace TileChain.Game.BlackBox;
 
-/// <summary>Reads the running game the way the black-box contract describes it, and finds its cells and buttons.</summary>
+/// <summary>Reads the running game the way the black-box mode reports it, and finds its cells and buttons.</summary>
 public sealed class GameProbe
 {
     static readonly string[] verdictPopups = { "Popups/WinPopup", "Popups/LosePopup", "Popups/OutOfMovesPopup" };
@@ -42,7 +42,7 @@ public sealed class GameProbe
             .Any<ApplyGravityData>().Any<FillEmptySlotsData>().Any<GravityTag>().Any<CheckGravityTag>()
             .Any<ResolveBoostersData>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<SwapTileEvent>()
             .Any<CheckPossibleMoveTag>()
-            // Not in the contract's list, but a spread jelly's goal count lands one frame later; wait for it.
+            // Not a step of the move itself, but a spread jelly's goal count lands one frame later; wait for it.
             .Any<SlotInstantiatedEvent>().Build();
         pendingBoosters = world.Query().All<PendingBoosterData>().Build();
     }

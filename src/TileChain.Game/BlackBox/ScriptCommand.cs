@@ -1,25 +1,5 @@
 namespace TileChain.Game.BlackBox;
 
-public enum ScriptVerb
-{
-    Press,
-    Move,
-    Release,
-    Chain,
-    Tap,
-    Frames,
-    Wait,
-    Settle,
-    Close,
-    Click,
-    Booster,
-    PrefInt,
-    PrefText,
-    PrefDelete,
-    Clock,
-    Dump,
-}
-
 /// <summary>One line of a black-box script, already checked for shape (not for what is on screen).</summary>
 public sealed record ScriptCommand(int Line, ScriptVerb Verb)
 {

@@ -128,5 +128,3 @@ public static class ScriptParser
         return text[afterKey..].Trim();
     }
 }
-
-public sealed class ScriptException(string message) : Exception(message);

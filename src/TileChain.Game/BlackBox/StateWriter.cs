@@ -5,7 +5,7 @@ using TileChain.Platform.Storage;
 
 namespace TileChain.Game.BlackBox;
 
-/// <summary>Writes the state of the game as one JSON line, fields in the contract's order.</summary>
+/// <summary>Writes the state of the game as one JSON line, fields always in the same order.</summary>
 public sealed class StateWriter
 {
     readonly GameProbe probe;

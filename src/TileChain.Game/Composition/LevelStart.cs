@@ -8,9 +8,6 @@ namespace TileChain.Game.Composition;
 /// <summary>What the start popup does before the game screen opens: remember the level and shuffle its colours.</summary>
 public static class LevelStart
 {
-    public const string NumAvailableColorsKey = "num_available_colors";
-    public const string AvailableColorKeyFormat = "available_colors_{0}";
-
     public static void PrepareAsFromStartPopup(GameContext context, int level)
     {
         var prefs = context.Host.Preferences;
@@ -20,9 +17,7 @@ public static class LevelStart
         {
             var colors = new List<ColorTileType>(data.AvailableColors);
             ListShuffle.Shuffle(colors, context.Host.Random);
-            prefs.SetInt(NumAvailableColorsKey, colors.Count);
-            for (var i = 0; i < colors.Count; i++)
-                prefs.SetInt(string.Format(AvailableColorKeyFormat, i), (int)colors[i]);
+            TilePools.StoreColorOrder(prefs, colors);
         }
         context.World.GetSystem<GameProgressionSystem>().IsPlayerComingFromLevelScreen = true;
     }

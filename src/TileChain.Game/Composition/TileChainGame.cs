@@ -32,7 +32,7 @@ public sealed class TileChainGame : IGameNavigation
         InstallForThisThread();
 
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
-        PopupLayouts.RegisterAll(services.Assets, Context);
+        PopupLayouts.RegisterAll(services.Assets);
         Host.Graph.Scenes.Register(TitleScene, graph => TitleScreen.Build(graph, Context));
         Host.Graph.Scenes.Register(GameScene, graph => GameSceneLayout.Build(graph, Context));
     }

@@ -185,7 +185,7 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
         if (tilePools is null) return;
         jellyCells.Clear();
         for (var i = 0; i < Slots.Count; i++)
-            if (Slots[i]?.GetBehaviour<Slot>() is { Type: SlotType.Jelly or SlotType.Jelly2 or SlotType.Jelly3 })
+            if (Slots[i]?.GetBehaviour<Slot>() is { } slot && slot.Type.IsJelly())
                 jellyCells.Add(i);
 
         var random = this.Game().Host.Random;

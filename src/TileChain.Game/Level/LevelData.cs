@@ -52,14 +52,14 @@ public sealed class LevelData
 
     static bool SameSlotFamily(SlotType cell, SlotType goalSlot) => goalSlot switch
     {
-        SlotType.Ice => cell is SlotType.Ice or SlotType.Ice2 or SlotType.Ice3,
-        SlotType.Jelly => cell is SlotType.Jelly or SlotType.Jelly2 or SlotType.Jelly3,
+        SlotType.Ice => cell.IsIce(),
+        SlotType.Jelly => cell.IsJelly(),
         _ => cell == goalSlot,
     };
 
     static bool SameBlockerFamily(BlockerType cell, BlockerType goalBlocker) => goalBlocker switch
     {
-        BlockerType.Stone => cell is BlockerType.Stone or BlockerType.Stone2 or BlockerType.Stone3,
-        _ => cell is BlockerType.Wood or BlockerType.Wood2 or BlockerType.Wood3,
+        BlockerType.Stone => cell.IsStone(),
+        _ => cell.IsWood(),
     };
 }

@@ -141,8 +141,7 @@ public sealed class TilePools : Behaviour
             levelData.Initialize();
         }
         ListShuffle.Shuffle(colors, RandomSource);
-        preferences.SetInt(NumAvailableColorsKey, colors.Count);
-        for (var i = 0; i < colors.Count; i++) preferences.SetInt(ColorKey(i), (int)colors[i]);
+        StoreColorOrder(preferences, colors);
         persistedColors.Clear();
         persistedColors.AddRange(colors);
     }
@@ -155,14 +154,21 @@ public sealed class TilePools : Behaviour
         if (count <= 0 || count > ColorCount) return false;
         for (var i = 0; i < count; i++)
         {
-            var value = preferences.GetInt(ColorKey(i));
+            var value = preferences.GetInt(AvailableColorKey(i));
             if (value < 0 || value >= ColorCount) return false;
             persistedColors.Add((ColorTileType)value);
         }
         return true;
     }
 
-    static string ColorKey(int position) => string.Format(CultureInfo.InvariantCulture, AvailableColorKeyFormat, position);
+    /// <summary>Stores a colour order under the keys <see cref="Initialize"/> reads it from.</summary>
+    public static void StoreColorOrder(IPreferences preferences, IReadOnlyList<ColorTileType> colors)
+    {
+        preferences.SetInt(NumAvailableColorsKey, colors.Count);
+        for (var i = 0; i < colors.Count; i++) preferences.SetInt(AvailableColorKey(i), (int)colors[i]);
+    }
+
+    public static string AvailableColorKey(int position) => string.Format(CultureInfo.InvariantCulture, AvailableColorKeyFormat, position);
 
     static ObjectPool Require<TKind>(IReadOnlyList<ObjectPool?> pools, int index, string kind, TKind type) =>
         (uint)index < (uint)pools.Count && pools[index] is { } pool

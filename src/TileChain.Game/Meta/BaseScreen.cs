@@ -20,7 +20,6 @@ public abstract class BaseScreen : Behaviour
 
     readonly List<SceneObject> currentPopups = new();
     readonly List<SceneObject> currentPanels = new();
-    readonly List<Action<Popup>> popupOpened = new();
 
     /// <summary>The screen's canvas; set by the scene layout. Panels and popups are created under it.</summary>
     public Canvas Canvas { get; set; } = null!;
@@ -33,11 +32,6 @@ public abstract class BaseScreen : Behaviour
 
     /// <summary>The top popup's class, or null.</summary>
     public Popup? TopPopup => currentPopups.Count == 0 ? null : currentPopups[^1].GetBehaviour<Popup>();
-
-    /// <summary>Called with every popup once it is on the stack (after its own opened callback).</summary>
-    public void SubscribePopupOpened(Action<Popup> listener) => popupOpened.Add(listener);
-
-    public void UnsubscribePopupOpened(Action<Popup> listener) => popupOpened.Remove(listener);
 
     public bool IsPopupOpen(string popupName)
     {
@@ -87,7 +81,6 @@ public abstract class BaseScreen : Behaviour
             if (popup is T typed) onOpened(typed);
             else Log.Error($"Popup '{popupName}' is a {popup.GetType().Name}, not a {typeof(T).Name}; its data is not given.");
         }
-        foreach (var listener in popupOpened.ToArray()) listener(popup);
     }
 
     SceneObject CreatePanel()

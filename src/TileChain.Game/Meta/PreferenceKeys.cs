@@ -15,8 +15,6 @@ public static class PreferenceKeys
     public const string NumLives = "num_lives";
     /// <summary>Text: the moment the next life is due (see <see cref="NextLifeTimeText"/>).</summary>
     public const string NextLifeTime = "next_life_time";
-    /// <summary>Powerup stock per powerup type 0 … 3; created with 5 each by the powerup bar.</summary>
-    public const string NumBoostersFormat = "num_boosters_{0}";
     /// <summary>The highest unlocked level; 0 counts as 1.</summary>
     public const string NextLevel = GameplayConstants.NextLevelPrefKey;
     /// <summary>1 when the last win unlocked a new level, else 0.</summary>
@@ -32,15 +30,10 @@ public static class PreferenceKeys
     /// <summary>1 on, 0 off; created with 1 by the sound system.</summary>
     public const string MusicEnabled = "music_enabled";
     public const string SoundEnabled = "sound_enabled";
-    /// <summary>1 once that powerup's tutorial popup has been shown.</summary>
-    public const string CrusherTutorial = GameplayConstants.CrusherTutorialPrefKey;
-    public const string BombTutorial = GameplayConstants.BombTutorialPrefKey;
-    public const string SwapTutorial = GameplayConstants.SwapTutorialPrefKey;
-    public const string ColorBombTutorial = GameplayConstants.ColorBombTutorialPrefKey;
 
     public static string LevelStars(int level) => string.Format(CultureInfo.InvariantCulture, LevelStarsFormat, level);
 
     public static string LevelScore(int level) => string.Format(CultureInfo.InvariantCulture, LevelScoreFormat, level);
 
-    public static string AvailableColor(int index) => string.Format(CultureInfo.InvariantCulture, AvailableColorsFormat, index);
+    public static string AvailableColor(int index) => TilePools.AvailableColorKey(index);
 }

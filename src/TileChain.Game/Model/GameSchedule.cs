@@ -13,36 +13,36 @@ namespace TileChain.Game.Model;
 
 /// <summary>
 /// The game's systems, written down once: the frame order of both groups, the systems a level start enables (and
-/// the game screen's close disables), and the order in which they are prepared. The numbers are the positions in
-/// the frame. Always-run marks are on the systems themselves, and every system creates itself disabled except
-/// <see cref="BlockConvertSystem"/> and <see cref="GameProgressionSystem"/>.
+/// the game screen's close disables), and the order in which they are prepared. Always-run marks are on the systems
+/// themselves, and every system creates itself disabled except <see cref="BlockConvertSystem"/> and
+/// <see cref="GameProgressionSystem"/>.
 /// </summary>
 public static class GameSchedule
 {
     /// <summary>Creates every game system once and adds it to its group, in frame order.</summary>
     public static void CreateSystems(World world, SystemGroup simulation, SystemGroup presentation)
     {
-        simulation.Add(world.CreateSystem<BlockConvertSystem>());            // 1
-        simulation.Add(world.CreateSystem<GravitySystem>());                 // 2
-        simulation.Add(world.CreateSystem<LevelCreationSystem>());           // 5
-        simulation.Add(world.CreateSystem<FillEmptySlotsSystem>());          // 6
-        simulation.Add(world.CreateSystem<BoosterCreationSystem>());         // 7
-        simulation.Add(world.CreateSystem<GameProgressionSystem>());         // 8
-        simulation.Add(world.CreateSystem<BoosterResolutionSystem>());       // 9
-        // Not at 4: after the booster and powerup systems (9 to 11), so the tiles they destroy score before the tile goals take them.
+        simulation.Add(world.CreateSystem<BlockConvertSystem>());
+        simulation.Add(world.CreateSystem<GravitySystem>());
+        simulation.Add(world.CreateSystem<LevelCreationSystem>());
+        simulation.Add(world.CreateSystem<FillEmptySlotsSystem>());
+        simulation.Add(world.CreateSystem<BoosterCreationSystem>());
+        simulation.Add(world.CreateSystem<GameProgressionSystem>());
+        simulation.Add(world.CreateSystem<BoosterResolutionSystem>());
+        // After the booster resolution, so the tiles it destroys score before the tile goals take them.
         simulation.Add(world.CreateSystem<UpdateScoreSystem>());
-        simulation.Add(world.CreateSystem<UpdateRemainingMovesUiSystem>());  // 12
-        simulation.Add(world.CreateSystem<CheckWinConditionSystem>());       // 13
-        simulation.Add(world.CreateSystem<PossibleMoveSystem>());            // 14
-        simulation.Add(world.CreateSystem<SwapAllTileSystem>());             // 15
-        simulation.Add(world.CreateSystem<CollectSlotsGoalTrackingSystem>()); // 16
-        simulation.Add(world.CreateSystem<MatchEndSystem>());                // 17
-        simulation.Add(world.CreateSystem<CollectTilesGoalTrackingSystem>()); // 18
-        simulation.Add(world.CreateSystem<CollectBlockersGoalTrackingSystem>()); // 21
-        simulation.Add(world.CreateSystem<CollectCollectiblesGoalTrackingSystem>()); // 22
+        simulation.Add(world.CreateSystem<UpdateRemainingMovesUiSystem>());
+        simulation.Add(world.CreateSystem<CheckWinConditionSystem>());
+        simulation.Add(world.CreateSystem<PossibleMoveSystem>());
+        simulation.Add(world.CreateSystem<SwapAllTileSystem>());
+        simulation.Add(world.CreateSystem<CollectSlotsGoalTrackingSystem>());
+        simulation.Add(world.CreateSystem<MatchEndSystem>());
+        simulation.Add(world.CreateSystem<CollectTilesGoalTrackingSystem>());
+        simulation.Add(world.CreateSystem<CollectBlockersGoalTrackingSystem>());
+        simulation.Add(world.CreateSystem<CollectCollectiblesGoalTrackingSystem>());
 
-        presentation.Add(world.CreateSystem<PlayerInputSystem>());           // 1
-        presentation.Add(world.CreateSystem<AnimateGravitySystem>());        // 2
+        presentation.Add(world.CreateSystem<PlayerInputSystem>());
+        presentation.Add(world.CreateSystem<AnimateGravitySystem>());
     }
 
     /// <summary>Enabled when a level starts and disabled when the game screen closes, in this order.</summary>

@@ -7,16 +7,16 @@ public sealed class GameState : IRestartable
 {
     // The shared flags are per thread, not per process: the level checker runs several headless games at
     // once, one per thread, and each game must see only its own flags.
-    [ThreadStatic] private static int swapCount;
-    [ThreadStatic] private static bool isBoosting;
-    [ThreadStatic] private static bool isPlayingEndGameSequence;
-    [ThreadStatic] private static bool hasJelly;
-    [ThreadStatic] private static bool isSwapping;
-    [ThreadStatic] private static bool isTutorial;
-    [ThreadStatic] private static bool isPlayerWon;
-    [ThreadStatic] private static List<int>? suggestIndexes;
-    [ThreadStatic] private static Sequence? suggestSequence;
-    [ThreadStatic] private static Sequence? tutorialSequence;
+    [ThreadStatic] static int swapCount;
+    [ThreadStatic] static bool isBoosting;
+    [ThreadStatic] static bool isPlayingEndGameSequence;
+    [ThreadStatic] static bool hasJelly;
+    [ThreadStatic] static bool isSwapping;
+    [ThreadStatic] static bool isTutorial;
+    [ThreadStatic] static bool isPlayerWon;
+    [ThreadStatic] static List<int>? suggestIndexes;
+    [ThreadStatic] static Sequence? suggestSequence;
+    [ThreadStatic] static Sequence? tutorialSequence;
 
     public int Score { get; set; }
 

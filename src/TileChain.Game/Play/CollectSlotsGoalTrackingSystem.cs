@@ -39,10 +39,8 @@ public sealed class CollectSlotsGoalTrackingSystem : SystemBase
             Buffer.Destroy(e);
             var evt = World.Get<SlotDestroyedEvent>(e);
             goalsWidget?.OnSlotDestroyed(evt);
-            jellyDestroyed |= IsJelly(evt.Type);
+            jellyDestroyed |= evt.Type.IsJelly();
         }
         if (jellyDestroyed) World.Create(jellyDestroyedArchetype);
     }
-
-    static bool IsJelly(SlotType type) => type is SlotType.Jelly or SlotType.Jelly2 or SlotType.Jelly3;
 }

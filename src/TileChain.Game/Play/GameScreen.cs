@@ -82,9 +82,6 @@ public sealed class GameScreen : BaseScreen
     /// <summary>How often the player has continued this play.</summary>
     public int ContinueLevel => continueLevel;
 
-    /// <summary>The out-of-moves handling of this play has started.</summary>
-    public bool PlayerLost => playerLost;
-
     public LevelPlayState PlayState =>
         losePopupStarted ? LevelPlayState.Lost
         : awardRunning ? LevelPlayState.Award

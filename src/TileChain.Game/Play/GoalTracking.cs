@@ -5,7 +5,7 @@ using TileChain.Platform.Host;
 
 namespace TileChain.Game.Play;
 
-/// <summary>What the goal-tracking systems share: where they find the goals they count.</summary>
+/// <summary>Where the goal-tracking systems find the goals they count.</summary>
 internal static class GoalTracking
 {
     public static GoalsWidget? FindGoalsWidget(SystemBase system)

@@ -45,10 +45,3 @@ public sealed class GameContext
 
     public static GameContext? Find(SceneGraph graph) => byGraph.TryGetValue(graph, out var c) ? c : null;
 }
-
-public static class GameContextExtensions
-{
-    public static GameContext Game(this Behaviour behaviour) => GameContext.Of(behaviour.Owner.Graph);
-
-    public static GameContext Game(this SystemBase system) => GameContext.Of(system.World);
-}

@@ -91,7 +91,7 @@ public sealed class GravitySystem : SystemBase
             if (!holes.Exists(e)) kind = GravityCell.Empty;
             else if (holes.Has(e)) kind = GravityCell.Hole;
             else if (!blockers.TryGet(e, out var blocker)) kind = GravityCell.Movable;
-            else kind = blocker.Type is BlockerType.Wood or BlockerType.Wood2 or BlockerType.Wood3 ? GravityCell.Movable : GravityCell.Fixed;
+            else kind = blocker.Type.IsWood() ? GravityCell.Movable : GravityCell.Fixed;
             board.Set(index, kind);
         }
     }

@@ -65,7 +65,7 @@ public sealed class PossibleMoveSystem : SystemBase
         for (var i = 0; i < cells; i++)
         {
             if (slots[i]?.GetBehaviour<Slot>() is not { } slot) continue;
-            if (slot.Type is SlotType.Jelly or SlotType.Jelly2 or SlotType.Jelly3)
+            if (slot.Type.IsJelly())
             {
                 GameState.HasJelly = true;
                 return;

@@ -1,6 +1,5 @@
 using TileChain.Game.Layouts.Popups;
 using TileChain.Game.Meta;
-using TileChain.Game.Services;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Scene;
 
@@ -9,7 +8,7 @@ namespace TileChain.Game.Layouts;
 /// <summary>Registers every in-level popup layout under its asset name.</summary>
 public static class PopupLayouts
 {
-    public static void RegisterAll(AssetLoader assets, GameContext context)
+    public static void RegisterAll(AssetLoader assets)
     {
         Register(assets, PopupNames.LevelGoals, LevelGoalsPopupLayout.Template);
         Register(assets, PopupNames.EndGameAward, EndGameAwardPopupLayout.Award);

@@ -24,13 +24,14 @@ public sealed class BlackBoxRunTests : IDisposable
         return Path.Combine(folder, "assets");
     }
 
-    (int exit, string[] stdout, string[] stderr) Play(string script, string? assets, string? dataDir = null, int seed = 3)
+    (int exit, string[] stdout, string[] stderr) Play(string script, string? assets, string? dataDir = null, int seed = 3, bool autoplay = false)
     {
         var scriptPath = Path.Combine(folder, "play.txt");
         File.WriteAllText(scriptPath, script);
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        var exit = BlackBoxRunner.Run(new BlackBoxOptions(1, seed, scriptPath, assets, dataDir, BlackBoxOptions.DefaultNow), stdout, stderr);
+        var options = new BlackBoxOptions(1, seed, scriptPath, assets, dataDir, BlackBoxOptions.DefaultNow) { Autoplay = autoplay };
+        var exit = BlackBoxRunner.Run(options, stdout, stderr);
         return (exit, Lines(stdout), Lines(stderr));
     }
 
@@ -165,5 +166,18 @@ public sealed class BlackBoxRunTests : IDisposable
         var prefs = state.RootElement.GetProperty("prefs");
         Assert.Equal(1234, prefs.GetProperty("num_coins").GetInt32());
         Assert.Equal("hello  world", prefs.GetProperty("note").GetString());
+    }
+
+    [Fact]
+    public void With_autoplay_the_built_in_player_plays_the_level_to_its_verdict_and_leaves_the_popup_open()
+    {
+        var assets = Assets(TextMap.ToLevelJson(Board, moves: 3, goalsJson: """[{"Type":"CollectTiles","ColorTileType":"Color1","Amount":200}]"""));
+        var (exit, stdout, _) = Play("wait 30\ndump", assets, autoplay: true);
+
+        Assert.Equal(0, exit);
+        using var state = JsonDocument.Parse(stdout[0]);
+        Assert.Equal(0, state.RootElement.GetProperty("moves").GetInt32());
+        Assert.Equal("OutOfMoves", state.RootElement.GetProperty("state").GetString());
+        Assert.Contains("Popups/OutOfMovesPopup", state.RootElement.GetProperty("popups").EnumerateArray().Select(p => p.GetString()));
     }
 }

@@ -36,7 +36,7 @@ public sealed class FlowFixture
         Context = new GameContext(Host, Config, sounds) { IsHeadless = true };
         FileUtils.Configure(ReadShippedLevel, Log.Error);
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
-        PopupLayouts.RegisterAll(Host.Assets, Context);
+        PopupLayouts.RegisterAll(Host.Assets);
         Graph.Scenes.Register(SceneName, graph => GameSceneLayout.Build(graph, Context));
 
         Preferences.SetInt(PreferenceKeys.LastSelectedLevel, level);

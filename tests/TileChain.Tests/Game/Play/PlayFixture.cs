@@ -43,8 +43,7 @@ public sealed class PlayFixture : IDisposable
         Screen = screenObject.AddBehaviour(new GameScreen { Enabled = false, GameConfig = config });
 
         var colors = shuffledColors ?? [ColorTileType.Color1, ColorTileType.Color2, ColorTileType.Color3];
-        preferences.SetInt(TilePools.NumAvailableColorsKey, colors.Count);
-        for (var i = 0; i < colors.Count; i++) preferences.SetInt(string.Format(TilePools.AvailableColorKeyFormat, i), (int)colors[i]);
+        TilePools.StoreColorOrder(preferences, colors);
         TilePools = BuildTilePools();
         TilePools.Initialize(new LevelData { AvailableColors = [.. colors] });
 
