@@ -18,11 +18,15 @@ public sealed class Collider2D : Behaviour
     /// <summary>Which of two overlapping colliders wins a pick; the object's drawable's sorting order unless set.</summary>
     public int? SortingOrder { get; set; }
 
+    internal override void Attached() => Owner.Graph.Colliders.Add(this);
+
     internal int PickOrder => SortingOrder ?? GetBehaviour<WorldDrawable>()?.SortingOrder ?? 0;
 
-    public bool OverlapPoint(Vector2 worldPoint)
+    public bool OverlapPoint(Vector2 worldPoint) => ContainsLocal(Transform.InverseTransformPoint(new Vector3(worldPoint, 0f)));
+
+    /// <summary>Whether a point in the object's local units lies inside.</summary>
+    internal bool ContainsLocal(Vector3 local)
     {
-        var local = Transform.InverseTransformPoint(new Vector3(worldPoint, 0f));
         var fromCenter = new Vector2(local.X, local.Y) - Offset;
         return Shape == ColliderShape.Circle
             ? fromCenter.LengthSquared() <= Radius * Radius
