@@ -18,7 +18,25 @@ public sealed class Collider2D : Behaviour
     /// <summary>Which of two overlapping colliders wins a pick; the object's drawable's sorting order unless set.</summary>
     public int? SortingOrder { get; set; }
 
-    internal override void Attached() => Owner.Graph.Colliders.Add(this);
+    // Where this collider sits in the graph's list while enabled, so leaving it is one swap.
+    int listIndex = -1;
+
+    protected internal override void OnEnable()
+    {
+        var colliders = Owner.Graph.Colliders;
+        listIndex = colliders.Count;
+        colliders.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        var colliders = Owner.Graph.Colliders;
+        var last = colliders[^1];
+        colliders[listIndex] = last;
+        last.listIndex = listIndex;
+        colliders.RemoveAt(colliders.Count - 1);
+        listIndex = -1;
+    }
 
     internal int PickOrder => SortingOrder ?? GetBehaviour<WorldDrawable>()?.SortingOrder ?? 0;
 

@@ -12,7 +12,8 @@ public static class Physics2D
     /// </summary>
     public static SceneObject? OverlapPoint(SceneGraph graph, Vector2 worldPoint, LayerMask layerMask)
     {
-        // The graph's own list of colliders, not a walk of the tree: a board holds far more objects than colliders.
+        // The graph's list of enabled colliders, not a walk of the tree: a board holds far more objects (pooled ones
+        // too) than live colliders.
         var colliders = graph.Colliders;
         var world = new Vector3(worldPoint, 0f);
         // Siblings share their parent's view of the point: tiles under one board root need it worked out once.
@@ -20,14 +21,11 @@ public static class Physics2D
         var inLastParent = world;
         Collider2D? best = null;
         var bestOrder = 0;
-        var kept = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
             var obj = collider.Owner;
-            if (obj.IsDestroyed) continue;
-            colliders[kept++] = collider;
-            if (!obj.ActiveInHierarchy || !layerMask.Contains(obj.Layer) || !collider.Enabled) continue;
+            if (!layerMask.Contains(obj.Layer)) continue;
             var parent = obj.Transform.Parent;
             if (parent != lastParent)
             {
@@ -43,7 +41,6 @@ public static class Physics2D
                 bestOrder = order;
             }
         }
-        if (kept < colliders.Count) colliders.RemoveRange(kept, colliders.Count - kept);
         return best?.Owner;
     }
 
