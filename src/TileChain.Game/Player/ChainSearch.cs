@@ -19,9 +19,12 @@ public sealed class ChainSearch
     readonly float[] keptScore;
     readonly int[] walk = new int[MaxChainLength];
     readonly int[] around = new int[8];
-    readonly int[] aroundNext = new int[8];
     float[] cellValue = [];
     int[] visitedStamp = [];
+    // Per cell, its neighbours holding a tile of its own colour (at most 8, in the board's neighbour order): the
+    // walks only ever step between those, so they are found once per run instead of at every step.
+    int[] sameColour = [];
+    int[] sameColourCount = [];
     int stamp;
 
     public ChainSearch(ChainScorer scorer, int keep)
@@ -49,6 +52,7 @@ public sealed class ChainSearch
         Found = 0;
         Prepare(board.Count);
         ValueCells(board, needs);
+        LinkSameColours(board);
         for (var start = 0; start < board.Count; start++)
         {
             if (!board[start].IsColor) continue;
@@ -60,7 +64,6 @@ public sealed class ChainSearch
     void Walk(BoardSnapshot board, GoalNeeds needs, int start, bool preferValue)
     {
         stamp++;
-        var color = board[start].Color;
         var length = 0;
         var current = start;
         while (true)
@@ -69,25 +72,23 @@ public sealed class ChainSearch
             visitedStamp[current] = stamp;
             if (length >= GameplayConstants.NumTilesNeededForMatch) Offer(scorer.Score(board, needs, walk.AsSpan(0, length)), length);
             if (length == MaxChainLength) return;
-            var next = PickNext(board, color, current, preferValue);
+            var next = PickNext(current, preferValue);
             if (next < 0) return;
             current = next;
         }
     }
 
-    int PickNext(BoardSnapshot board, ColorTileType color, int from, bool preferValue)
+    int PickNext(int from, bool preferValue)
     {
         var best = -1;
         var bestKey = float.MinValue;
-        var n = board.Neighbours(from, around);
-        for (var k = 0; k < n; k++)
+        for (int k = 0, n = sameColourCount[from]; k < n; k++)
         {
-            var cell = around[k];
-            if (!IsOpen(board, cell, color)) continue;
+            var cell = sameColour[from * 8 + k];
+            if (visitedStamp[cell] == stamp) continue;
             var onward = 0;
-            var m = board.Neighbours(cell, aroundNext);
-            for (var j = 0; j < m; j++)
-                if (IsOpen(board, aroundNext[j], color)) onward++;
+            for (int j = 0, m = sameColourCount[cell]; j < m; j++)
+                if (visitedStamp[sameColour[cell * 8 + j]] != stamp) onward++;
             // A dead end is worth taking only last; otherwise the fewest ways on keeps the path long.
             var key = preferValue ? cellValue[cell] * 16f - onward : (onward == 0 ? -16f : -onward);
             if (key > bestKey)
@@ -99,8 +100,24 @@ public sealed class ChainSearch
         return best;
     }
 
-    bool IsOpen(BoardSnapshot board, int cell, ColorTileType color) =>
-        visitedStamp[cell] != stamp && board[cell].IsColor && board[cell].Color == color;
+    void LinkSameColours(BoardSnapshot board)
+    {
+        for (var i = 0; i < board.Count; i++)
+        {
+            var count = 0;
+            ref readonly var c = ref board[i];
+            if (c.IsColor)
+            {
+                var n = board.Neighbours(i, around);
+                for (var k = 0; k < n; k++)
+                {
+                    ref readonly var other = ref board[around[k]];
+                    if (other.IsColor && other.Color == c.Color) sameColour[i * 8 + count++] = around[k];
+                }
+            }
+            sameColourCount[i] = count;
+        }
+    }
 
     // What a cell is worth to the goals on its own: its slot, its colour and the goal blockers beside it.
     void ValueCells(BoardSnapshot board, GoalNeeds needs)
@@ -148,6 +165,8 @@ public sealed class ChainSearch
         if (cellValue.Length >= cells) return;
         cellValue = new float[cells];
         visitedStamp = new int[cells];
+        sameColour = new int[cells * 8];
+        sameColourCount = new int[cells];
         stamp = 0;
     }
 }

@@ -13,6 +13,7 @@ public sealed class EntityQuery
     readonly ComponentMask readOnly;
     int cachedVersion = -1;
     int cachedCount;
+    int nonEmptyVersion = -1;
 
     internal EntityQuery(World world, ComponentMask all, ComponentMask any, ComponentMask none, ComponentMask readOnly, string description)
     {
@@ -46,7 +47,27 @@ public sealed class EntityQuery
         }
     }
 
-    public bool IsEmpty => Count == 0;
+    /// <summary>True when nothing matches; after a structural change it looks only as far as the first match.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            var version = World.StructureVersion;
+            if (cachedVersion == version) return cachedCount == 0;
+            if (nonEmptyVersion == version) return false;
+            var order = World.Order;
+            for (var i = 0; i < order.Count; i++)
+            {
+                if (order[i] < 0 || !Matches(order[i])) continue;
+                nonEmptyVersion = version;
+                return false;
+            }
+            // A walk that found nothing has counted everything.
+            cachedCount = 0;
+            cachedVersion = version;
+            return true;
+        }
+    }
 
     public bool Matches(Entity e) => World.Exists(e) && Matches(e.Index);
 

@@ -18,11 +18,33 @@ public sealed class Collider2D : Behaviour
     /// <summary>Which of two overlapping colliders wins a pick; the object's drawable's sorting order unless set.</summary>
     public int? SortingOrder { get; set; }
 
+    // Where this collider sits in the graph's list while enabled, so leaving it is one swap.
+    int listIndex = -1;
+
+    protected internal override void OnEnable()
+    {
+        var colliders = Owner.Graph.Colliders;
+        listIndex = colliders.Count;
+        colliders.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        var colliders = Owner.Graph.Colliders;
+        var last = colliders[^1];
+        colliders[listIndex] = last;
+        last.listIndex = listIndex;
+        colliders.RemoveAt(colliders.Count - 1);
+        listIndex = -1;
+    }
+
     internal int PickOrder => SortingOrder ?? GetBehaviour<WorldDrawable>()?.SortingOrder ?? 0;
 
-    public bool OverlapPoint(Vector2 worldPoint)
+    public bool OverlapPoint(Vector2 worldPoint) => ContainsLocal(Transform.InverseTransformPoint(new Vector3(worldPoint, 0f)));
+
+    /// <summary>Whether a point in the object's local units lies inside.</summary>
+    internal bool ContainsLocal(Vector3 local)
     {
-        var local = Transform.InverseTransformPoint(new Vector3(worldPoint, 0f));
         var fromCenter = new Vector2(local.X, local.Y) - Offset;
         return Shape == ColliderShape.Circle
             ? fromCenter.LengthSquared() <= Radius * Radius

@@ -12,29 +12,70 @@ public static class Physics2D
     /// </summary>
     public static SceneObject? OverlapPoint(SceneGraph graph, Vector2 worldPoint, LayerMask layerMask)
     {
-        var best = new Hit(null, int.MinValue);
-        var roots = graph.Roots;
-        for (var i = 0; i < roots.Count; i++) Search(roots[i], worldPoint, layerMask, ref best);
-        return best.Collider?.Owner;
-    }
-
-    static void Search(SceneObject obj, Vector2 worldPoint, LayerMask layerMask, ref Hit best)
-    {
-        if (!obj.ActiveInHierarchy) return;
-        if (layerMask.Contains(obj.Layer))
+        // The graph's list of enabled colliders, not a walk of the tree: a board holds far more objects (pooled ones
+        // too) than live colliders.
+        var colliders = graph.Colliders;
+        var world = new Vector3(worldPoint, 0f);
+        // Siblings share their parent's view of the point: tiles under one board root need it worked out once.
+        Transform? lastParent = null;
+        var inLastParent = world;
+        Collider2D? best = null;
+        var bestOrder = 0;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var behaviours = obj.Behaviours;
-            for (var i = 0; i < behaviours.Count; i++)
+            var collider = colliders[i];
+            var obj = collider.Owner;
+            if (!layerMask.Contains(obj.Layer)) continue;
+            var parent = obj.Transform.Parent;
+            if (parent != lastParent)
             {
-                if (behaviours[i] is not Collider2D { Enabled: true } collider || !collider.OverlapPoint(worldPoint)) continue;
-                var order = collider.PickOrder;
-                // Equal orders: the later one in the walk wins, as it is drawn on top.
-                if (best.Collider is null || order >= best.Order) best = new Hit(collider, order);
+                lastParent = parent;
+                inLastParent = parent is null ? world : parent.InverseTransformPoint(world);
+            }
+            if (!collider.ContainsLocal(obj.Transform.FromParentSpace(inLastParent))) continue;
+            var order = collider.PickOrder;
+            // Equal orders: the later one in hierarchy order wins, as it is drawn on top.
+            if (best is null || order > bestOrder || (order == bestOrder && ComesLater(graph, collider, best)))
+            {
+                best = collider;
+                bestOrder = order;
             }
         }
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Search(children[i].Owner, worldPoint, layerMask, ref best);
+        return best?.Owner;
     }
 
-    record struct Hit(Collider2D? Collider, int Order);
+    /// <summary>Whether <paramref name="a"/> comes after <paramref name="b"/> in a depth-first walk from the roots, behaviours in their order.</summary>
+    static bool ComesLater(SceneGraph graph, Collider2D a, Collider2D b)
+    {
+        var objectA = a.Owner;
+        var objectB = b.Owner;
+        if (objectA == objectB) return IndexOf(objectA.Behaviours, a) > IndexOf(objectA.Behaviours, b);
+        Transform? x = objectA.Transform, y = objectB.Transform;
+        int depthX = Depth(x), depthY = Depth(y);
+        // A descendant comes after its ancestors.
+        while (depthX > depthY) { if (x.Parent == y) return true; x = x.Parent!; depthX--; }
+        while (depthY > depthX) { if (y.Parent == x) return false; y = y.Parent!; depthY--; }
+        while (x.Parent != y.Parent)
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+        // Siblings (or roots): the later one in its parent's list.
+        if (x.Parent is { } parent) return IndexOf(parent.Children, x) > IndexOf(parent.Children, y);
+        return IndexOf(graph.Roots, x.Owner) > IndexOf(graph.Roots, y.Owner);
+    }
+
+    static int Depth(Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent) depth++;
+        return depth;
+    }
+
+    static int IndexOf<T>(IReadOnlyList<T> list, T item) where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
+    }
 }

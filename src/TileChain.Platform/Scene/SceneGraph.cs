@@ -28,6 +28,9 @@ public sealed class SceneGraph
 
     /// <summary>Every canvas added to an object of this graph (destroyed ones until the UI drops them), so the UI finds its trees without walking the board.</summary>
     internal List<Ui.Canvas> Canvases { get; } = new();
+
+    /// <summary>The graph's enabled colliders on active objects, in no particular order, so picks need not walk the whole tree.</summary>
+    internal List<Input.Collider2D> Colliders { get; } = new();
     public TaskRunner Tasks { get; }
     public TweenRunner Tweens { get; }
     public SceneManager Scenes { get; }

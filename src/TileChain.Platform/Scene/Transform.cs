@@ -46,9 +46,11 @@ public sealed class Transform
         return Parent is null ? inParent : Parent.TransformPoint(inParent);
     }
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    public Vector3 InverseTransformPoint(Vector3 world) => FromParentSpace(Parent is null ? world : Parent.InverseTransformPoint(world));
+
+    /// <summary>A point in the parent's space (the world's for a root) in this transform's own.</summary>
+    internal Vector3 FromParentSpace(Vector3 inParent)
     {
-        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
         var offset = inParent - LocalPosition;
         var unrotated = Rotate(new Vector2(offset.X, offset.Y), -LocalRotation);
         return new Vector3(

@@ -62,6 +62,26 @@ public class Physics2DTests
         Assert.Null(Physics2D.OverlapPoint(graph, Vector2.Zero, LayerMask.Everything));
     }
 
+    // Equal orders are broken by hierarchy order, which differs from the order the colliders were made in:
+    // "c" is made last but sits under the first root; moved under the second root it comes last.
+    [Theory]
+    [InlineData(false, "b1")]
+    [InlineData(true, "c")]
+    public void Equal_orders_pick_the_collider_latest_in_hierarchy_order_not_the_latest_made(bool moveCUnderB, string expected)
+    {
+        var a = graph.Create("a");
+        var b = graph.Create("b");
+        foreach (var root in new[] { a, b }) root.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
+        Add("b1", "Tile", 5, Vector2.Zero, b);
+        var c = Add("c", "Tile", 5, Vector2.Zero, a);
+        // The first root's own collider, made after all the others, comes first of all.
+        a.Layer = "Tile";
+        a.AddBehaviour<Collider2D>().SortingOrder = 5;
+        if (moveCUnderB) c.Transform.SetParent(b.Transform);
+
+        Assert.Equal(expected, Physics2D.OverlapPoint(graph, new Vector2(20f, 0f), LayerMask.Get("Tile"))?.Name);
+    }
+
     [Fact]
     public void Pick_allocates_nothing()
     {
