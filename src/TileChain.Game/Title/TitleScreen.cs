@@ -57,7 +57,7 @@ public static class TitleScreen
             renderer.Sprite = GameArt.Tile(colors[i % colors.Length]);
             renderer.Size = new Vector2(1.6f, 1.6f);
             renderer.SortingOrder = 1;
-            var x = -3.6f + (i % 3) * 3.6f;
+            var x = -3.1f + (i % 3) * 3.1f;
             var y = 4.5f - (i / 3) * 3.4f;
             var wobble = 0.55f + 0.15f * (i % 4);
             var path = new List<Vector3>
