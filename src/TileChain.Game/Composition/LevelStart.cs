@@ -12,7 +12,7 @@ public static class LevelStart
     {
         var prefs = context.Host.Preferences;
         prefs.SetInt(GameplayConstants.LastSelectedLevelPrefKey, level);
-        var data = FileUtils.LoadLevel(level);
+        var data = context.Levels.LoadLevel(level);
         if (data is not null)
         {
             var colors = new List<ColorTileType>(data.AvailableColors);

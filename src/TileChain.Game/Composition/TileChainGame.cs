@@ -4,6 +4,7 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Game.Title;
 using TileChain.Platform.Host;
 
@@ -13,13 +14,12 @@ namespace TileChain.Game.Composition;
 /// The whole game on one host: settings, sound, the systems in their schedule, the scenes. The window, the
 /// black-box mode, the tests and the level checker all start the game through this class.
 /// </summary>
-public sealed class TileChainGame : IGameNavigation
+public sealed class TileChainGame : IGameNavigation, ILevelSystems
 {
     public const string TitleScene = "Title";
     public const string GameScene = "Game";
 
     readonly Dictionary<string, string> levelTexts = new(StringComparer.Ordinal);
-    readonly AssetTextReader readLevelText;
 
     public TileChainGame(HostServices services, bool headless)
     {
@@ -27,9 +27,9 @@ public sealed class TileChainGame : IGameNavigation
         Config = SettingsFile.Load(services.Assets);
         // The pause popup's sound switch is kept between launches.
         Sounds = new SoundSystem(services.Audio) { IsSoundOn = services.Preferences.GetInt(PreferenceKeys.SoundEnabled, 1) != 0 };
-        Context = new GameContext(Host, Config, Sounds) { IsHeadless = headless, Navigation = this };
-        readLevelText = ReadLevelText;
-        InstallForThisThread();
+        Context = new GameContext(Host, Config, Sounds) { IsHeadless = headless, Navigation = this, LevelSystems = this };
+        Context.Levels = new FileUtils(ReadLevelText, Log.Error);
+        SoundPlayer.Current = Sounds;
 
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(services.Assets);
@@ -50,7 +50,7 @@ public sealed class TileChainGame : IGameNavigation
     /// <summary>Goes to the game screen of <paramref name="level"/> as the start popup's play button does.</summary>
     public void StartLevel(int level)
     {
-        InstallForThisThread();
+        SoundPlayer.Current = Sounds;
         LevelStart.PrepareAsFromStartPopup(Context, level);
         Host.Graph.Scenes.LoadScene(GameScene);
     }
@@ -59,16 +59,23 @@ public sealed class TileChainGame : IGameNavigation
 
     public void Frame(float deltaSeconds)
     {
-        InstallForThisThread();
+        // The sound hook is still per thread, and a thread may run several games one after another.
+        SoundPlayer.Current = Sounds;
         Host.Frame(deltaSeconds);
     }
 
-    // The per-thread hooks point at this game; a thread may run several games one after another.
-    void InstallForThisThread()
+    /// <summary>The level being played, or null while no game screen is open.</summary>
+    public LevelSession? Session => Context.Session;
+
+    void ILevelSystems.Start(LevelSession session)
     {
-        SoundPlayer.Current = Sounds;
-        FileUtils.Configure(readLevelText, Log.Error);
+        GameSchedule.EnableGameSystems(Host);
+        GameSchedule.InitializeGameSystems(Host, session);
     }
+
+    void ILevelSystems.Restart() => GameSchedule.RestartGameSystems(Host);
+
+    void ILevelSystems.Stop() => GameSchedule.DisableGameSystems(Host);
 
     string? ReadLevelText(string path)
     {

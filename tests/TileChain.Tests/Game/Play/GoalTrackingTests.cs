@@ -75,7 +75,7 @@ public sealed class GoalTrackingTests
 
         Assert.Equal(0, f.Ui.GoalsWidget.Widgets[0].Goal.Amount);
         Assert.Equal(1, f.CountSound("ReachedGoal"));
-        Assert.True(f.Ui.GoalsWidget.HasPlayerWon());
+        Assert.True(f.Session.Goals.AreMet);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public sealed class GoalTrackingTests
 
         f.Raise(new SlotDestroyedEvent { Type = SlotType.Jelly });
         f.Step();
-        GameState.IsPlayerWon = true;
+        f.Session.State.IsPlayerWon = true;
         f.Raise(new SlotInstantiatedEvent { Type = SlotType.Jelly });
         f.Step();
         Assert.Equal(0, widget.Goal.Amount);
@@ -149,7 +149,8 @@ public sealed class GoalTrackingTests
         f.Raise(new SlotDestroyedEvent { Type = SlotType.Ice });
         f.Step();
 
-        f.Ui.GoalsWidget.OnGameRestarted();
+        f.Session.Restart();
+        f.Ui.GoalsWidget.Refresh();
 
         Assert.Equal([1, 3], f.Ui.GoalsWidget.Widgets.Select(w => w.Goal.Amount));
         Assert.All(f.Ui.GoalsWidget.Widgets, w => Assert.False(w.IsTickShown));

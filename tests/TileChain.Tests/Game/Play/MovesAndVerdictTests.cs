@@ -15,7 +15,7 @@ public sealed class MovesAndVerdictTests
     {
         using var f = new PlayFixture();
         f.StartLevel(new LevelData { Moves = 20 });
-        f.Moves.Initialize(moves);
+        f.Session.Moves.Set(moves);
         for (var i = 0; i < chainsInFrame; i++) f.Raise(new MatchHappenedEvent());
         f.Step();
 

@@ -23,7 +23,7 @@ public sealed class ScoreTests
         f.Step();
 
         Assert.Equal(80, f.Score.Score);
-        Assert.Equal(80, f.Screen.GameState.Score);
+        Assert.Equal(80, f.Session.Score);
         Assert.Equal("80", f.Ui.ScoreWidget.ScoreText.Text);
         Assert.Equal(46, f.Ui.GoalsWidget.Widgets[0].Goal.Amount);
     }
@@ -85,14 +85,16 @@ public sealed class ScoreTests
         f.StartLevel(Level());
         for (var i = 0; i < 25; i++) f.Raise(new TileDestroyedEvent { Type = ColorTileType.Color2 });
         f.Step();
-        GameState.SwapCount = 2;
+        f.Session.State.SwapCount = 2;
 
-        f.Score.OnGameRestarted();
+        // What the game screen's restart does to the score.
+        f.Session.Restart();
+        f.Ui.ScoreWidget.OnGameRestarted();
 
-        Assert.Equal(0, f.Screen.GameState.Score);
+        Assert.Equal(0, f.Session.Score);
         Assert.Equal(0, f.Ui.ScoreWidget.StarsAchieved);
         Assert.Equal(0f, f.Ui.ScoreWidget.ProgressBarImage.FillAmount);
-        Assert.Equal(0, GameState.SwapCount);
+        Assert.Equal(0, f.Session.State.SwapCount);
         f.Raise(new TileDestroyedEvent { Type = ColorTileType.Color2 });
         f.Step();
         Assert.Equal(10, f.Score.Score);

@@ -2,7 +2,7 @@ using System.Globalization;
 using TileChain.Game.Services;
 using TileChain.Platform.Host;
 
-namespace TileChain.Game.Level;
+namespace TileChain.Game.Board;
 
 public sealed partial class LevelCreationSystem
 {
