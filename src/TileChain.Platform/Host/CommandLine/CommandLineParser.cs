@@ -49,6 +49,8 @@ public static class CommandLineParser
             Set(TryParseCount(v, out var n, out r), ref o, o with { Seeds = n })),
         Value("--soak", "MOVES", "play MOVES moves (1 or more) in a long run", (string v, ref CommandLineOptions o, out string r) =>
             Set(TryParseCount(v, out var n, out r), ref o, o with { SoakMoves = n })),
+        Value("--render-sounds", "DIR", "write every sound effect and the music to DIR as WAVE files, with their measures", (string v, ref CommandLineOptions o, out string r) =>
+            Set(TryParsePath(v, out r), ref o, o with { RenderSoundsDirectory = v })),
     ];
 
     public static string Usage { get; } = BuildUsage();
