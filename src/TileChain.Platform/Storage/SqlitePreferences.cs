@@ -37,6 +37,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     SqliteCommand? dataVersion;
     long seenDataVersion;
     bool inTransaction;
+    bool cacheOnly;
 
     public SqlitePreferences(string filePath, IClock clock)
     {
@@ -77,16 +78,16 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public void DeleteKey(string key)
     {
         cache.DeleteKey(key);
-        if (delete is null) return;
+        if (delete is null || cacheOnly) return;
         delete.Parameters[0].Value = key;
         Execute(delete, key);
     }
 
     public bool Update(Action<IPreferences> change)
     {
-        if (inTransaction || connection is null)
+        if (inTransaction || cacheOnly || connection is null)
         {
-            change(inTransaction ? this : cache);
+            change(this);
             return true;
         }
         string? failure = null;
@@ -116,7 +117,15 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             }
         }
         // Nothing of it is in the file; the whole change is kept for this run so the game stays consistent with itself.
-        change(cache);
+        cacheOnly = true;
+        try
+        {
+            change(this);
+        }
+        finally
+        {
+            cacheOnly = false;
+        }
         Log.Error($"{FilePath}: storing a change failed twice ({failure}); none of it is saved, it is kept for this run only.");
         return false;
     }
@@ -168,7 +177,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     void Upsert(string key, object value, SqliteType type)
     {
-        if (upsert is null) return;
+        if (upsert is null || cacheOnly) return;
         upsert.Parameters[0].Value = key;
         upsert.Parameters[1].SqliteType = type;
         upsert.Parameters[1].Value = value;
