@@ -32,6 +32,7 @@ static class GameCommandLine
         OptionBinding.Of(Flag("--check-levels", "check that every level loads and can be won"), (o, v) => o with { CheckLevels = v }),
         OptionBinding.Of(Count("--seeds", "N", "number of seeds (1 or more) for --check-levels and --soak"), (o, v) => o with { Seeds = v }),
         OptionBinding.Of(Count("--soak", "MOVES", "play MOVES moves (1 or more) in a long run"), (o, v) => o with { SoakMoves = v }),
+        OptionBinding.Of(Path("--render-sounds", "DIR", "write every sound effect and the music to DIR as WAVE files, with their measures"), (o, v) => o with { RenderSoundsDirectory = v }),
     ];
 
     static readonly HelpOption help = new("--help") { Description = "show this help" };
