@@ -47,6 +47,8 @@ public static class CommandLineParser
         Flag("--check-levels", "check that every level loads and can be won", o => o with { CheckLevels = true }),
         Value("--seeds", "N", "number of seeds (1 or more) for --check-levels and --soak", (string v, ref CommandLineOptions o, out string r) =>
             Set(TryParseCount(v, out var n, out r), ref o, o with { Seeds = n })),
+        Value("--curve", "FILE", "with --check-levels: draw the levels' curve into the PNG file FILE", (string v, ref CommandLineOptions o, out string r) =>
+            Set(TryParsePath(v, out r), ref o, o with { CurvePath = v })),
         Value("--soak", "MOVES", "play MOVES moves (1 or more) in a long run", (string v, ref CommandLineOptions o, out string r) =>
             Set(TryParseCount(v, out var n, out r), ref o, o with { SoakMoves = n })),
     ];
@@ -115,6 +117,7 @@ public static class CommandLineParser
         if (o.ScreenshotPath is not null && o.Headless) return "--screenshot needs a window, so it cannot be used with --headless.";
         if (o.ScriptPath is not null && !o.Headless) return "--script needs --headless.";
         if (o.ScriptPath is not null && o.Level is null) return "--script needs --level.";
+        if (o.CurvePath is not null && !o.CheckLevels) return "--curve needs --check-levels.";
         return null;
     }
 
