@@ -6,14 +6,14 @@ using TileChain.Game.Player;
 using TileChain.Game.Tools;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
-using TileChain.Platform.Host.CommandLine;
+using TileChain.CommandLine;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Input;
 using TileChain.Platform.Storage;
 using TileChain.RaylibBackend;
 
 var sinceLaunch = System.Diagnostics.Stopwatch.StartNew();
-if (!CommandLineParser.TryParse(args, Console.Out, Console.Error, out var options, out var exitCode))
+if (!GameCommandLine.TryParse(args, Console.Out, Console.Error, out var options, out var exitCode))
     return exitCode;
 
 if (options.Headless && options.ScriptPath is not null)

@@ -24,7 +24,7 @@ public sealed class FlowFixture
     public const float FrameSeconds = 1f / 60f;
     const string SceneName = "Game";
 
-    public FlowFixture(int level = 1, InMemoryPreferences? preferences = null, ManualClock? clock = null, Action<GameConfiguration>? configure = null)
+    public FlowFixture(int level = 1, IPreferences? preferences = null, ManualClock? clock = null, Action<GameConfiguration>? configure = null)
     {
         Preferences = preferences ?? new InMemoryPreferences();
         Clock = clock ?? new ManualClock(new DateTime(2024, 3, 1, 9, 0, 0));
@@ -47,7 +47,7 @@ public sealed class FlowFixture
     }
 
     public ScriptedInputDevice Input { get; } = new();
-    public InMemoryPreferences Preferences { get; }
+    public IPreferences Preferences { get; }
     public ManualClock Clock { get; }
     public GameConfiguration Config { get; }
     public GameHost Host { get; }

@@ -1,4 +1,4 @@
-namespace TileChain.Platform.Host.CommandLine;
+namespace TileChain.CommandLine;
 
 /// <summary>What the executable was asked to do. Absent values are null (or false): the host picks its default.</summary>
 public sealed record CommandLineOptions
