@@ -49,4 +49,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Moves the long run plays.</summary>
     public int? SoakMoves { get; init; }
+
+    /// <summary>Folder to write every sound of the game to as WAVE files.</summary>
+    public string? RenderSoundsDirectory { get; init; }
 }

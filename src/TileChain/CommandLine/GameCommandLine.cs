@@ -33,6 +33,7 @@ static class GameCommandLine
         OptionBinding.Of(Count("--seeds", "N", "number of seeds (1 or more) for --check-levels and --soak"), (o, v) => o with { Seeds = v }),
         OptionBinding.Of(Path("--curve", "FILE", "with --check-levels: draw the levels' curve into the PNG file FILE"), (o, v) => o with { CurvePath = v }),
         OptionBinding.Of(Count("--soak", "MOVES", "play MOVES moves (1 or more) in a long run"), (o, v) => o with { SoakMoves = v }),
+        OptionBinding.Of(Path("--render-sounds", "DIR", "write every sound effect and the music to DIR as WAVE files, with their measures"), (o, v) => o with { RenderSoundsDirectory = v }),
     ];
 
     static readonly HelpOption help = new("--help") { Description = "show this help" };
