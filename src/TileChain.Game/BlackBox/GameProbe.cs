@@ -56,6 +56,14 @@ public sealed class GameProbe
     public bool IsInputLocked => input.IsInputLocked;
     public int PendingPopupOpens => Screen?.PendingOpens ?? 0;
 
+    /// <summary>The music object as a player would hear it: <c>None</c>, <c>Playing</c> or <c>Muted</c>.</summary>
+    public string Music => game.SoundPlayer.Music switch
+    {
+        null => "None",
+        { IsMuted: true } => "Muted",
+        _ => "Playing",
+    };
+
     GameScreen? Screen => game.Host.Graph.FindObjectOfType<GameScreen>();
 
     public int Moves => world.FindSystem<UpdateRemainingMovesUiSystem>()?.NumRemainingMoves ?? 0;
