@@ -27,7 +27,8 @@ if (options.Headless && options.ScriptPath is not null)
 if (options.RenderSoundsDirectory is { } soundsDirectory)
     return SoundRender.Run(soundsDirectory, Console.Out, Console.Error);
 if (options.CheckLevels)
-    return LevelChecker.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, options.Seeds ?? LevelChecker.DefaultSeeds, Console.Out);
+    return LevelChecker.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, options.Seeds ?? LevelChecker.DefaultSeeds, Console.Out,
+        onlyLevel: options.Level, curvePath: options.CurvePath);
 if (options.SoakMoves is { } soakMoves)
     return SoakRun.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, soakMoves, options.Seed ?? 1, options.Level, Console.Out);
 

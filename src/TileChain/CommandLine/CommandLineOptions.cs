@@ -44,6 +44,9 @@ public sealed record CommandLineOptions
     /// <summary>How many seeds the level checker or the soak run tries.</summary>
     public int? Seeds { get; init; }
 
+    /// <summary>PNG file the level checker draws its curve into.</summary>
+    public string? CurvePath { get; init; }
+
     /// <summary>Moves the long run plays.</summary>
     public int? SoakMoves { get; init; }
 
