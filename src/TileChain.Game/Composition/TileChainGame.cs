@@ -25,11 +25,10 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     {
         Host = new GameHost(services) { DrawFrames = !headless };
         Config = SettingsFile.Load(services.Assets);
-        // The pause popup's sound switch is kept between launches.
-        Sounds = new SoundSystem(services.Audio) { IsSoundOn = services.Preferences.GetInt(PreferenceKeys.SoundEnabled, 1) != 0 };
-        Context = new GameContext(Host, Config, Sounds) { IsHeadless = headless, Navigation = this, LevelSystems = this };
+        Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this };
         Context.Levels = new FileUtils(ReadLevelText, Log.Error);
-        SoundPlayer.Current = Sounds;
+        // Made here rather than by a screen, so the music plays on whichever screen comes first.
+        Context.SoundPlayer.CreateMusic(Host.Graph);
 
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(services.Assets);
@@ -40,7 +39,7 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     public GameHost Host { get; }
     public GameContext Context { get; }
     public GameConfiguration Config { get; }
-    public SoundSystem Sounds { get; }
+    public SoundPlayer SoundPlayer => Context.SoundPlayer;
 
     /// <summary>A level given as text that wins over the level files (tests and tools).</summary>
     public void AddLevelText(int number, string json) => levelTexts[LevelAssetName.PathOf(number)] = json;
@@ -50,7 +49,6 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     /// <summary>Goes to the game screen of <paramref name="level"/> as the start popup's play button does.</summary>
     public void StartLevel(int level)
     {
-        SoundPlayer.Current = Sounds;
         LevelStart.PrepareAsFromStartPopup(Context, level);
         Host.Graph.Scenes.LoadScene(GameScene);
     }
@@ -59,8 +57,6 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
 
     public void Frame(float deltaSeconds)
     {
-        // The sound hook is still per thread, and a thread may run several games one after another.
-        SoundPlayer.Current = Sounds;
         Host.Frame(deltaSeconds);
     }
 

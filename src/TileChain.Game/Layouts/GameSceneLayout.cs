@@ -17,7 +17,6 @@ namespace TileChain.Game.Layouts;
 public static class GameSceneLayout
 {
     public const string ScreenObjectName = "GameScreen";
-    const float StripHeight = 96f;
 
     public static void Build(SceneGraph graph, GameContext context)
     {
@@ -33,8 +32,11 @@ public static class GameSceneLayout
         screen.Canvas = canvas;
         screen.FreeLivesChecker = livesChecker;
 
-        GameTopBarLayout.Build(canvasObject.Transform, screen.OnSettingsButtonPressed);
-        BuildBottomStrip(canvasObject.Transform);
+        var topBar = GameTopBarLayout.Build(canvasObject.Transform, screen.OnSettingsButtonPressed);
+        var strip = BuildBottomStrip(canvasObject.Transform);
+        var layout = canvasObject.AddBehaviour<GameScreenLayoutFit>();
+        layout.TopBar = topBar.Owner;
+        layout.Strip = strip;
         screen.TopCanvas = BuildTopCanvas(graph);
         BuildPowerupOverlay(graph, screen);
 
@@ -43,19 +45,13 @@ public static class GameSceneLayout
         screen.ScreenTransition = transition;
     }
 
-    static void BuildBottomStrip(Transform canvas)
+    /// <summary>The lives and coins strip; <see cref="GameScreenLayoutFit"/> places it for the window's shape.</summary>
+    static SceneObject BuildBottomStrip(Transform canvas)
     {
         var strip = canvas.Owner.Graph.Create("BottomStrip", canvas);
-        // Across the whole window's bottom: in a wide window the pills go to its corners, clear of the board.
-        var rect = RectTransform.Of(strip);
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(-8f, StripHeight);
-        rect.AnchoredPosition = new Vector2(0f, -8f);
-        rect.FitToScreen = true;
         BuildLivesWidget(strip.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f));
         BuildCoinsWidget(strip.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f));
+        return strip;
     }
 
     static void BuildLivesWidget(Transform parent, Vector2 anchor, Vector2 position)

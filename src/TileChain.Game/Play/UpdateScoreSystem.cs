@@ -30,7 +30,8 @@ public sealed class UpdateScoreSystem : LevelSystem
 
     protected override void OnUpdate(in FrameTime time)
     {
-        var change = gameConfig.DefaultTileScore * destroyedTiles.Count;
+        // In 64 bits and held at the top, so a huge tile score never wraps a winning score round to nothing.
+        var change = (long)gameConfig.DefaultTileScore * destroyedTiles.Count;
         if (change > 0) Session.AddScore(change);
     }
 }

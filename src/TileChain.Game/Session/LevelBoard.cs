@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Audio;
 using TileChain.Game.Board.Pieces;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
@@ -17,16 +18,16 @@ namespace TileChain.Game.Session;
 /// </summary>
 public sealed class LevelBoard
 {
-    public const string TileMatchSound = "TileMatch";
-
     readonly World world;
+    readonly SoundPlayer sounds;
     readonly List<int> blockerScratch = new(8);
     readonly List<int> neighbourScratch = new(4);
     readonly List<int> jellyCells = new();
 
-    public LevelBoard(World world, TilePools pools, ParticlePools? effects)
+    public LevelBoard(World world, TilePools pools, ParticlePools? effects, SoundPlayer sounds)
     {
         this.world = world;
+        this.sounds = sounds;
         Pools = pools;
         Effects = effects;
     }
@@ -163,7 +164,7 @@ public sealed class LevelBoard
         }
         foreach (var idx in blockers) DestroyBlocker(idx);
         blockers.Clear();
-        SoundPlayer.PlaySoundFx(TileMatchSound);
+        sounds.PlaySoundFx(SoundNames.TileMatch);
     }
 
     /// <summary>
@@ -265,16 +266,18 @@ public sealed class LevelBoard
         if (!into.Contains(idx)) into.Add(idx);
     }
 
-    static void PlaySlotSound(SlotType type)
+    // Only the last layer of ice or jelly sounds; the type is the slot's before the hit.
+    void PlaySlotSound(SlotType type)
     {
-        if (type == SlotType.Ice) SoundPlayer.PlaySoundFx("Ice");
-        else if (type == SlotType.Jelly) SoundPlayer.PlaySoundFx("Jelly");
+        if (type == SlotType.Ice) sounds.PlaySoundFx(SoundNames.Ice);
+        else if (type == SlotType.Jelly) sounds.PlaySoundFx(SoundNames.Jelly);
     }
 
-    static void PlayBlockerSound(BlockerType type)
+    // Only the last layer of stone or wood sounds; the type is the blocker's before the hit.
+    void PlayBlockerSound(BlockerType type)
     {
-        if (type == BlockerType.Stone) SoundPlayer.PlaySoundFx("Stone");
-        else if (type == BlockerType.Wood) SoundPlayer.PlaySoundFx("Wood");
+        if (type == BlockerType.Stone) sounds.PlaySoundFx(SoundNames.Stone);
+        else if (type == BlockerType.Wood) sounds.PlaySoundFx(SoundNames.Wood);
     }
 
     static SlotType? WeakerSlot(SlotType type) => type switch

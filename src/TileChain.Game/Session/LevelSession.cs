@@ -1,5 +1,6 @@
 using TileChain.Game.Level;
 using TileChain.Game.Model;
+using TileChain.Game.Services;
 using TileChain.Platform.Ecs;
 
 namespace TileChain.Game.Session;
@@ -12,12 +13,12 @@ namespace TileChain.Game.Session;
 /// </summary>
 public sealed class LevelSession
 {
-    public LevelSession(World world, LevelData level, TilePools pools, ParticlePools? effects, GameConfiguration config)
+    public LevelSession(World world, LevelData level, TilePools pools, ParticlePools? effects, GameConfiguration config, SoundPlayer sounds)
     {
         World = world;
         Level = level;
         Config = config;
-        Board = new LevelBoard(world, pools, effects);
+        Board = new LevelBoard(world, pools, effects, sounds);
         Goals = new LevelGoals(State);
         Goals.Start(level.Goals, pools);
         Moves.Set(level.Moves);
@@ -54,9 +55,10 @@ public sealed class LevelSession
     /// <summary>Shows the score; the score widget binds itself here.</summary>
     public Action<int>? ScoreShown { get; set; }
 
-    public void AddScore(int points)
+    /// <summary>Adds <paramref name="points"/>; the score is held at the top, so a huge tile score never wraps round.</summary>
+    public void AddScore(long points)
     {
-        State.Score += points;
+        State.Score = (int)Math.Clamp(State.Score + points, 0, int.MaxValue);
         ScoreShown?.Invoke(State.Score);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Audio;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
@@ -17,8 +18,6 @@ namespace TileChain.Game.Board.Boosters;
 /// </summary>
 public sealed class BoosterResolutionSystem : LevelSystem
 {
-    public const string BoosterSound = "Booster";
-
     // Summed frame times miss 0.5 s by a hair; this close counts as reached rather than one frame late.
     const float FrameTolerance = 1e-4f;
 
@@ -129,7 +128,7 @@ public sealed class BoosterResolutionSystem : LevelSystem
         level.Destroy(destroyList, byBooster: true);
 
         if (pipeline.SelectedBooster.IsNull) pipeline.IsExploding = false;
-        SoundPlayer.PlaySoundFx(BoosterSound);
+        this.Game().SoundPlayer.PlaySoundFx(SoundNames.Booster);
         pipeline.EffectCleanUp = this.Game().Graph.Tweens.CreateSequence().Wait(GameplayConstants.BoosterEffectDelay).Call(returnLineEffects);
     }
 

@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
 using TileChain.Game.Session;
@@ -19,8 +20,6 @@ namespace TileChain.Game.Board.Refill;
 /// </summary>
 public sealed class AnimateGravitySystem : LevelSystem
 {
-    public const string TileFallingSound = "TileFalling";
-
     /// <summary>The fall's duration plus a breath, before the completion step.</summary>
     public const float CompletionDelay = GameplayConstants.FallingExistingTilesSpeed + 0.05f;
 
@@ -81,7 +80,7 @@ public sealed class AnimateGravitySystem : LevelSystem
 
         if (animated > 0)
         {
-            SoundPlayer.PlaySoundFx(TileFallingSound);
+            this.Game().SoundPlayer.PlaySoundFx(SoundNames.TileFalling);
             pipeline.PendingCompletion?.Kill();
             pipeline.PendingCompletion = this.Game().Graph.Tweens.CreateSequence(ref completionTimer).Wait(CompletionDelay).Call(fallsCompleted);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Audio;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
@@ -93,7 +94,7 @@ public sealed class GoalWidget : Behaviour
     {
         amountGroup.SetActive(false);
         tickImage.Owner.SetActive(true);
-        SoundPlayer.PlaySoundFx("ReachedGoal");
+        this.Game().SoundPlayer.PlaySoundFx(SoundNames.ReachedGoal);
         Pop();
     }
 

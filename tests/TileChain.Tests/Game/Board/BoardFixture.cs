@@ -30,7 +30,6 @@ sealed class BoardFixture
         Levels = World.CreateSystem<LevelCreationSystem>();
         MatchEnd = World.CreateSystem<MatchEndSystem>();
         Host.Simulation.Add(BlockConvert).Add(Levels).Add(MatchEnd);
-        SoundPlayer.Current = Context.Sounds;
     }
 
     /// <summary>A headless game with no scene and no systems yet.</summary>
@@ -46,7 +45,9 @@ sealed class BoardFixture
             Clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0)),
             Random = new SeededRandom(seed),
         });
-        return new GameContext(host, BuiltInGameConfiguration.Create(), new SoundSystem(host.Audio)) { IsHeadless = true };
+        var context = new GameContext(host, BuiltInGameConfiguration.Create()) { IsHeadless = true };
+        context.SoundPlayer.SoundSystem.RecordPlayed = true;
+        return context;
     }
 
     public NullRenderer Renderer { get; }
@@ -75,7 +76,7 @@ sealed class BoardFixture
     {
         TilePools.Initialize(level);
         ParticlePools.Initialize();
-        Session = new LevelSession(World, level, TilePools, ParticlePools, Context.Config);
+        Session = new LevelSession(World, level, TilePools, ParticlePools, Context.Config, Context.SoundPlayer);
         Context.Session = Session;
         Levels.Enabled = true;
         MatchEnd.Enabled = true;

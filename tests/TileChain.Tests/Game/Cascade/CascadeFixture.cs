@@ -45,7 +45,6 @@ sealed class CascadeFixture
         Creation.Initialize();
         Resolution.Initialize(Session);
         Input.Initialize(Session);
-        SoundPlayer.Current = Sounds;
     }
 
     public BoardFixture Board { get; }
@@ -59,7 +58,7 @@ sealed class CascadeFixture
     public LevelSession Session => Board.Session;
     public GameState State => Session.State;
     public LevelCreationSystem Level => Board.Levels;
-    public SoundSystem Sounds => Board.Context.Sounds;
+    public SoundSystem Sounds => Board.Context.SoundPlayer.SoundSystem;
     ScriptedInputDevice Pointer => (ScriptedInputDevice)Board.Host.InputDevice;
 
     public string Map() => CascadeMap.Print(World, Level);

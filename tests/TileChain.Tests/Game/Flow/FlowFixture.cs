@@ -25,7 +25,7 @@ public sealed class FlowFixture
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public FlowFixture(int level = 1, InMemoryPreferences? preferences = null, ManualClock? clock = null, Action<GameConfiguration>? configure = null)
+    public FlowFixture(int level = 1, IPreferences? preferences = null, ManualClock? clock = null, Action<GameConfiguration>? configure = null)
     {
         Preferences = preferences ?? new InMemoryPreferences();
         Clock = clock ?? new ManualClock(new DateTime(2024, 3, 1, 9, 0, 0));
@@ -34,6 +34,7 @@ public sealed class FlowFixture
         Config = Game.Config;
         configure?.Invoke(Config);
         Context = Game.Context;
+        Context.SoundPlayer.SoundSystem.RecordPlayed = true;
 
         Preferences.SetInt(PreferenceKeys.LastSelectedLevel, level);
         World.GetSystem<GameProgressionSystem>().IsPlayerComingFromLevelScreen = true;
@@ -44,7 +45,7 @@ public sealed class FlowFixture
 
     public TileChainGame Game { get; }
     public ScriptedInputDevice Input { get; } = new();
-    public InMemoryPreferences Preferences { get; }
+    public IPreferences Preferences { get; }
     public ManualClock Clock { get; }
     public GameConfiguration Config { get; }
     public GameHost Host { get; }

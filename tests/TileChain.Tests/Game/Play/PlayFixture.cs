@@ -21,21 +21,22 @@ namespace TileChain.Tests.Game.Play;
 /// A headless game with the top bar, tile pools whose shuffled colours are given, a game screen that never starts
 /// (so nothing but the systems under test runs) and the play systems in their frame order.
 /// </summary>
-public sealed class PlayFixture : IDisposable
+public sealed class PlayFixture
 {
     public const float FrameSeconds = 1f / 60f;
 
     readonly SoundSystem sounds;
     readonly GameConfiguration config;
+    readonly GameContext context;
 
     public PlayFixture(IReadOnlyList<ColorTileType>? shuffledColors = null, int defaultTileScore = 10)
     {
         var preferences = new InMemoryPreferences();
         Host = new GameHost(HeadlessServices.Create(new AssetLoader(), new ScriptedInputDevice(), new ManualClock(new DateTime(2024, 5, 1, 12, 0, 0)), 7, preferences));
         config = new GameConfiguration { DefaultTileScore = defaultTileScore };
-        sounds = new SoundSystem(Host.Audio);
-        SoundPlayer.Current = sounds;
-        _ = new GameContext(Host, config, sounds) { IsHeadless = true };
+        context = new GameContext(Host, config) { IsHeadless = true };
+        sounds = context.SoundPlayer.SoundSystem;
+        sounds.RecordPlayed = true;
 
         var canvas = Graph.Create("Canvas");
         canvas.AddBehaviour<Canvas>();
@@ -87,7 +88,7 @@ public sealed class PlayFixture : IDisposable
     /// <summary>Sets up the goal and score widgets for a level, as the game screen does at level start.</summary>
     public void StartLevel(LevelData level)
     {
-        Session = new LevelSession(World, level, TilePools, null, config) { Flow = new RecordingFlow(Decisions) };
+        Session = new LevelSession(World, level, TilePools, null, config, context.SoundPlayer) { Flow = new RecordingFlow(Decisions) };
         Ui.GoalsWidget.Bind(Session.Goals, TilePools);
         Ui.ScoreWidget.Initialize(level);
         Session.ScoreShown = Ui.ScoreWidget.UpdateScore;
@@ -119,7 +120,6 @@ public sealed class PlayFixture : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
 
-    public void Dispose() => SoundPlayer.Current = null;
 
     T Add<T>() where T : SystemBase, new()
     {

@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Play.Widgets;
@@ -16,7 +17,7 @@ public sealed class ScoreTests
     [Fact]
     public void Every_destroyed_tile_scores_and_is_still_there_for_the_tile_goals()
     {
-        using var f = new PlayFixture(defaultTileScore: 20);
+        var f = new PlayFixture(defaultTileScore: 20);
         f.StartLevel(Level());
         for (var i = 0; i < 4; i++) f.Raise(new TileDestroyedEvent { Type = ColorTileType.Color1 });
         f.Raise(new BlockerDestroyedEvent { Type = BlockerType.Stone });
@@ -28,7 +29,8 @@ public sealed class ScoreTests
         Assert.Equal(46, f.Ui.GoalsWidget.Widgets[0].Goal.Amount);
     }
 
-    // Scores shown one after another, with thresholds 100 / 200 / 300: the stars reached and the star sounds heard.
+    // Scores shown one after another in one frame, with thresholds 100 / 200 / 300: the stars reached, and one star
+    // sound however many stars light in that frame.
     [Theory]
     [InlineData(new[] { 99 }, 0)]
     [InlineData(new[] { 100 }, 1)]
@@ -38,13 +40,13 @@ public sealed class ScoreTests
     [InlineData(new[] { 1000 }, 3)]
     public void Stars_light_once_each_even_when_one_update_passes_several(int[] scores, int stars)
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level());
         var widget = f.Ui.ScoreWidget;
         foreach (var score in scores) widget.UpdateScore(score);
 
         Assert.Equal(stars, widget.StarsAchieved);
-        Assert.Equal(stars, f.CountSound("StarProgressBar"));
+        Assert.Equal(stars > 0 ? 1 : 0, f.CountSound(SoundNames.StarProgressBar));
         Assert.Equal([stars >= 1, stars >= 2, stars >= 3], new[] { widget.Star1Widget.IsCompleted, widget.Star2Widget.IsCompleted, widget.Star3Widget.IsCompleted });
         Assert.Equal(stars > 0 ? GirlCharacter.Hit : "", widget.GirlAnimator!.CurrentAnimation(GirlCharacter.GestureTrack));
     }
@@ -57,7 +59,7 @@ public sealed class ScoreTests
     [InlineData(0, 500, 0f)]
     public void The_bar_fills_in_whole_percent_of_the_third_star_and_stays_empty_without_one(int star3, int score, float fill)
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level(star1: star3 / 4, star2: star3 / 2, star3: star3));
         f.Ui.ScoreWidget.UpdateScore(score);
 
@@ -67,7 +69,7 @@ public sealed class ScoreTests
     [Fact]
     public void Star_markers_stand_where_the_fill_reaches_their_scores()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level(star1: 250, star2: 600, star3: 1000));
         var bar = f.Ui.ScoreWidget.Star1Widget.Transform.Parent!.Owner.GetBehaviour<RectTransform>()!;
 
@@ -81,7 +83,7 @@ public sealed class ScoreTests
     [Fact]
     public void Restart_clears_score_and_stars()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level());
         for (var i = 0; i < 25; i++) f.Raise(new TileDestroyedEvent { Type = ColorTileType.Color2 });
         f.Step();
