@@ -5,6 +5,7 @@ using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
 using TileChain.Game.Title;
+using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
 
 namespace TileChain.Game.Composition;
@@ -75,14 +76,8 @@ public sealed class TileChainGame : IGameNavigation
         if (levelTexts.TryGetValue(path, out var text)) return text;
         var file = Host.Assets.FindFile(path);
         if (file is null) return null;
-        try
-        {
-            return File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{path}.json: cannot be read: {e.Message}");
-            return null;
-        }
+        var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
+        if (read is null) Log.Error($"{path}.json: $: {problem}");
+        return read;
     }
 }

@@ -26,14 +26,10 @@ public static class LevelFiles
         var result = new List<Checked>();
         foreach (var (name, path) in files)
         {
-            string text;
-            try
+            var text = LimitedFile.ReadText(path, LimitedFile.MaxAssetBytes, out var problem);
+            if (text is null)
             {
-                text = File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                result.Add(new Checked(name, -1, null, [new LevelError(name, "$", $"cannot be read: {e.Message}")]));
+                result.Add(new Checked(name, -1, null, [new LevelError(name, "$", problem)]));
                 continue;
             }
             var parsed = LevelParser.Parse(text, name);
