@@ -86,7 +86,7 @@ public static class BlackBoxRunner
     }
 
     /// <summary>The first problem of the level file as "Levels/N.json: field: what is wrong", or null.</summary>
-    static string? CheckLevel(AssetLoader assets, int level)
+    public static string? CheckLevel(AssetLoader assets, int level)
     {
         var path = LevelAssetName.PathOf(level);
         var fileName = LevelAssetName.FileNameOf(level);

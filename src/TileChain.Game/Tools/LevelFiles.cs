@@ -34,7 +34,9 @@ public static class LevelFiles
             }
             var parsed = LevelParser.Parse(text, name);
             var number = parsed.Level?.Number ?? (LevelAssetName.TryGetNumber(name, out var n) ? n : -1);
-            result.Add(new Checked(name, number, parsed.Level, parsed.Errors));
+            // A goal that can never be met plays, but no level the game ships may have one.
+            var errors = parsed.Level is { } level ? [.. parsed.Errors, .. UnreachableGoals.Find(level, name)] : parsed.Errors;
+            result.Add(new Checked(name, number, parsed.Level, errors));
         }
         result.Sort((a, b) => a.Number != b.Number ? a.Number.CompareTo(b.Number) : string.CompareOrdinal(a.FileName, b.FileName));
         return result;
