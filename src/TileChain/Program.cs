@@ -1,5 +1,6 @@
 using TileChain;
 using TileChain.Game.Art;
+using TileChain.Game.Audio;
 using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Game.Player;
@@ -23,8 +24,11 @@ if (options.Headless && options.ScriptPath is not null)
     return BlackBoxRunner.Run(blackBox, Console.Out, Console.Error);
 }
 
+if (options.RenderSoundsDirectory is { } soundsDirectory)
+    return SoundRender.Run(soundsDirectory, Console.Out, Console.Error);
 if (options.CheckLevels)
-    return LevelChecker.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, options.Seeds ?? LevelChecker.DefaultSeeds, Console.Out);
+    return LevelChecker.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, options.Seeds ?? LevelChecker.DefaultSeeds, Console.Out,
+        onlyLevel: options.Level, curvePath: options.CurvePath);
 if (options.SoakMoves is { } soakMoves)
     return SoakRun.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, soakMoves, options.Seed ?? 1, options.Level, Console.Out);
 
@@ -49,6 +53,7 @@ CodeWarmup.Start(assets);
 var windowSettings = new RaylibWindowSettings("TileChain", options.WindowWidth, options.WindowHeight, options.Fullscreen)
 {
     SpritesToPrepare = () => GameArt.FirstFrame().Concat(GameArt.All()).Distinct(),
+    SoundsToPrepare = SoundLibrary.RenderAllAsync,
 };
 using var app = new RaylibApp(windowSettings, Log.Info);
 using var preferences = openingPreferences.Result;
@@ -64,6 +69,7 @@ var services = new HostServices
     Random = random,
 };
 var game = new TileChainGame(services, headless: false);
+game.SoundPlayer.UseClips(app.PreparedSounds);
 if (options.Level is { } level) game.StartLevel(level);
 else if (autoplayInput is not null) game.StartLevel(1);
 else game.ShowTitle();

@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Board;
 using TileChain.Game.Board.Boosters;
 using TileChain.Game.Board.Input;
@@ -24,7 +25,6 @@ namespace TileChain.Game.Play;
 /// </summary>
 public sealed class GameScreen : BaseScreen
 {
-    public const string AwardBoosterSound = "AwardBoosterPop";
     public const string MissingLevelText = "This level does not exist.";
     public const string ProgressNotSavedText = "This win could not be saved: the disk may be full.";
     public const float AwardSpawnStartSeconds = 2f;
@@ -249,7 +249,7 @@ public sealed class GameScreen : BaseScreen
             var type = awardBoosters[random.Range(0, awardBoosters.Length)];
             TileUtils.AddBoosterToTile(board.TileGos[cell]!, type, world);
             world.Add(world.Create(), new MatchHappenedEvent());
-            SoundPlayer.PlaySoundFx(AwardBoosterSound);
+            this.Game().SoundPlayer.PlaySoundFx(SoundNames.AwardBoosterPop);
             movesLeft--;
             yield return Wait.Seconds(GameplayConstants.EndGameSequenceSpawnFrequency);
         }

@@ -44,6 +44,12 @@ public sealed record CommandLineOptions
     /// <summary>How many seeds the level checker or the soak run tries.</summary>
     public int? Seeds { get; init; }
 
+    /// <summary>PNG file the level checker draws its curve into.</summary>
+    public string? CurvePath { get; init; }
+
     /// <summary>Moves the long run plays.</summary>
     public int? SoakMoves { get; init; }
+
+    /// <summary>Folder to write every sound of the game to as WAVE files.</summary>
+    public string? RenderSoundsDirectory { get; init; }
 }

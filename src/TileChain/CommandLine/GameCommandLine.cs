@@ -31,7 +31,9 @@ static class GameCommandLine
         OptionBinding.Of(LocalTime("--now", "local date and time at the start, as YYYY-MM-DDTHH:MM:SS"), (o, v) => o with { Now = v }),
         OptionBinding.Of(Flag("--check-levels", "check that every level loads and can be won"), (o, v) => o with { CheckLevels = v }),
         OptionBinding.Of(Count("--seeds", "N", "number of seeds (1 or more) for --check-levels and --soak"), (o, v) => o with { Seeds = v }),
+        OptionBinding.Of(Path("--curve", "FILE", "with --check-levels: draw the levels' curve into the PNG file FILE"), (o, v) => o with { CurvePath = v }),
         OptionBinding.Of(Count("--soak", "MOVES", "play MOVES moves (1 or more) in a long run"), (o, v) => o with { SoakMoves = v }),
+        OptionBinding.Of(Path("--render-sounds", "DIR", "write every sound effect and the music to DIR as WAVE files, with their measures"), (o, v) => o with { RenderSoundsDirectory = v }),
     ];
 
     static readonly HelpOption help = new("--help") { Description = "show this help" };
@@ -92,6 +94,7 @@ static class GameCommandLine
         if (o.ScreenshotPath is not null && o.Headless) return "--screenshot needs a window, so it cannot be used with --headless.";
         if (o.ScriptPath is not null && !o.Headless) return "--script needs --headless.";
         if (o.ScriptPath is not null && o.Level is null) return "--script needs --level.";
+        if (o.CurvePath is not null && !o.CheckLevels) return "--curve needs --check-levels.";
         return null;
     }
 

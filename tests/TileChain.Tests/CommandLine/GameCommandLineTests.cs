@@ -24,6 +24,7 @@ public class GameCommandLineTests
         },
         { ["--now", "2024-02-29T23:59:59"], none with { Now = new DateTime(2024, 2, 29, 23, 59, 59) } },
         { ["--check-levels", "--seeds", "5", "--headless"], none with { CheckLevels = true, Seeds = 5, Headless = true } },
+        { ["--check-levels", "--level", "7", "--curve", "out/curve.png"], none with { CheckLevels = true, Level = 7, CurvePath = "out/curve.png" } },
         { ["--soak", "10000", "--seed", "2147483647"], none with { SoakMoves = 10000, Seed = int.MaxValue } },
     };
 
@@ -70,6 +71,7 @@ public class GameCommandLineTests
     [InlineData("--screenshot shot.png --frames 5 --headless", "--screenshot needs a window")]
     [InlineData("--script play.txt --level 1", "--script needs --headless.")]
     [InlineData("--script play.txt --headless", "--script needs --level.")]
+    [InlineData("--curve c.png", "--curve needs --check-levels.")]
     public void A_bad_command_line_exits_2_with_its_reason_then_the_usage(string commandLine, string reason)
     {
         var (ok, options, exitCode, stdout, stderr) = Parse(commandLine.Split(' '));

@@ -31,9 +31,8 @@ public sealed class FlowFixture
         Host = new GameHost(HeadlessServices.Create(new AssetLoader(Array.Empty<string>()), Input, Clock, 3, Preferences)) { DrawFrames = false };
         Config = BuiltInGameConfiguration.Create();
         configure?.Invoke(Config);
-        var sounds = new SoundSystem(Host.Audio);
-        SoundPlayer.Current = sounds;
-        Context = new GameContext(Host, Config, sounds) { IsHeadless = true };
+        Context = new GameContext(Host, Config) { IsHeadless = true };
+        Context.SoundPlayer.SoundSystem.RecordPlayed = true;
         FileUtils.Configure(ReadShippedLevel, Log.Error);
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(Host.Assets);
