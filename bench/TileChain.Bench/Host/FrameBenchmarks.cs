@@ -14,7 +14,7 @@ public class FrameBenchmarks
     public void Setup()
     {
         (title, _) = HeadlessGames.Create();
-        title.ShowTitle();
+        title.ShowHome();
         for (var i = 0; i < 120; i++) title.Frame(HeadlessGames.FrameSeconds);
 
         var (game, input) = HeadlessGames.Create();

@@ -4,7 +4,6 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
-using TileChain.Game.Title;
 using TileChain.Platform.Host;
 
 namespace TileChain.Game.Composition;
@@ -15,7 +14,8 @@ namespace TileChain.Game.Composition;
 /// </summary>
 public sealed class TileChainGame : IGameNavigation
 {
-    public const string TitleScene = "Title";
+    public const string HomeScene = "Home";
+    public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
 
     readonly Dictionary<string, string> levelTexts = new(StringComparer.Ordinal);
@@ -27,13 +27,15 @@ public sealed class TileChainGame : IGameNavigation
         Config = SettingsFile.Load(services.Assets);
         // The pause popup's sound switch is kept between launches.
         Sounds = new SoundSystem(services.Audio) { IsSoundOn = services.Preferences.GetInt(PreferenceKeys.SoundEnabled, 1) != 0 };
-        Context = new GameContext(Host, Config, Sounds) { IsHeadless = headless, Navigation = this };
+        Levels = new LevelCatalog(services.Assets);
+        Context = new GameContext(Host, Config, Sounds) { IsHeadless = headless, Navigation = this, Levels = Levels };
         readLevelText = ReadLevelText;
         InstallForThisThread();
 
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(services.Assets);
-        Host.Graph.Scenes.Register(TitleScene, graph => TitleScreen.Build(graph, Context));
+        Host.Graph.Scenes.Register(HomeScene, graph => HomeSceneLayout.Build(graph, Context));
+        Host.Graph.Scenes.Register(LevelMapScene, graph => LevelMapLayout.Build(graph, Context));
         Host.Graph.Scenes.Register(GameScene, graph => GameSceneLayout.Build(graph, Context));
     }
 
@@ -41,11 +43,27 @@ public sealed class TileChainGame : IGameNavigation
     public GameContext Context { get; }
     public GameConfiguration Config { get; }
     public SoundSystem Sounds { get; }
+    public LevelCatalog Levels { get; }
+
+    /// <summary>The scene on screen, or the one about to be when a change is pending.</summary>
+    public string? CurrentScene => Host.Graph.Scenes.PendingSceneName ?? Host.Graph.Scenes.ActiveSceneName;
 
     /// <summary>A level given as text that wins over the level files (tests and tools).</summary>
-    public void AddLevelText(int number, string json) => levelTexts[LevelAssetName.PathOf(number)] = json;
+    public void AddLevelText(int number, string json)
+    {
+        levelTexts[LevelAssetName.PathOf(number)] = json;
+        Levels.Add(number);
+    }
 
-    public void ShowTitle() => Host.Graph.Scenes.LoadScene(TitleScene);
+    public void ShowHome() => Host.Graph.Scenes.LoadScene(HomeScene);
+
+    public void ShowLevelMap() => Host.Graph.Scenes.LoadScene(LevelMapScene);
+
+    public void OpenChosenLevel()
+    {
+        InstallForThisThread();
+        Host.Graph.Scenes.LoadScene(GameScene);
+    }
 
     /// <summary>Goes to the game screen of <paramref name="level"/> as the start popup's play button does.</summary>
     public void StartLevel(int level)
@@ -55,7 +73,7 @@ public sealed class TileChainGame : IGameNavigation
         Host.Graph.Scenes.LoadScene(GameScene);
     }
 
-    public void LeaveLevel() => ShowTitle();
+    public void LeaveLevel() => ShowLevelMap();
 
     public void Frame(float deltaSeconds)
     {

@@ -33,8 +33,8 @@ public sealed class PausePopup : Popup
             inputSystem.LockInput();
         }
         var preferences = this.Game().Host.Preferences;
-        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(preferences.GetInt(PreferenceKeys.MusicEnabled, 1) != 0);
-        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(preferences.GetInt(PreferenceKeys.SoundEnabled, 1) != 0);
+        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(SoundSwitches.IsMusicOn(preferences));
+        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(SoundSwitches.IsSoundOn(preferences));
     }
 
     /// <summary>Takes back its own lock only; a chain held when the game was paused is released only if input was free then.</summary>
@@ -74,20 +74,7 @@ public sealed class PausePopup : Popup
         GameScreen?.ExitGame();
     }
 
-    public void OnMusicButtonPressed()
-    {
-        var preferences = this.Game().Host.Preferences;
-        var on = preferences.GetInt(PreferenceKeys.MusicEnabled, 1) == 0;
-        preferences.SetInt(PreferenceKeys.MusicEnabled, on ? 1 : 0);
-        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(on);
-    }
+    public void OnMusicButtonPressed() => MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(SoundSwitches.ToggleMusic(this.Game()));
 
-    public void OnSoundButtonPressed()
-    {
-        var context = this.Game();
-        var on = context.Host.Preferences.GetInt(PreferenceKeys.SoundEnabled, 1) == 0;
-        context.Host.Preferences.SetInt(PreferenceKeys.SoundEnabled, on ? 1 : 0);
-        context.Sounds.IsSoundOn = on;
-        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(on);
-    }
+    public void OnSoundButtonPressed() => SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(SoundSwitches.ToggleSound(this.Game()));
 }

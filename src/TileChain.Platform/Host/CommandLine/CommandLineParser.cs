@@ -40,7 +40,9 @@ public static class CommandLineParser
             Set(TryParsePath(v, out r), ref o, o with { ScreenshotPath = v })),
         Flag("--autoplay", "let the built-in player make the moves", o => o with { Autoplay = true }),
         Flag("--headless", "run without a window", o => o with { Headless = true }),
-        Value("--script", "FILE", "play the black-box script FILE (needs --headless and --level)", (string v, ref CommandLineOptions o, out string r) =>
+        Value("--scene", "NAME", "start on the Home screen or the LevelMap instead of a level", (string v, ref CommandLineOptions o, out string r) =>
+            Set(TryParseScene(v, out r), ref o, o with { Scene = v })),
+        Value("--script", "FILE", "play the black-box script FILE (needs --headless, and --level or --scene)", (string v, ref CommandLineOptions o, out string r) =>
             Set(TryParsePath(v, out r), ref o, o with { ScriptPath = v })),
         Value("--now", "TIME", "local date and time at the start, as YYYY-MM-DDTHH:MM:SS", (string v, ref CommandLineOptions o, out string r) =>
             Set(TryParseNow(v, out var t, out r), ref o, o with { Now = t })),
@@ -114,8 +116,16 @@ public static class CommandLineParser
         if (o.ScreenshotPath is not null && o.Frames is null) return "--screenshot needs --frames: the screenshot is of the last frame.";
         if (o.ScreenshotPath is not null && o.Headless) return "--screenshot needs a window, so it cannot be used with --headless.";
         if (o.ScriptPath is not null && !o.Headless) return "--script needs --headless.";
-        if (o.ScriptPath is not null && o.Level is null) return "--script needs --level.";
+        if (o.ScriptPath is not null && o.Level is null && o.Scene is null) return "--script needs --level or --scene.";
         return null;
+    }
+
+    static bool TryParseScene(string value, out string reason)
+    {
+        reason = "";
+        if (Array.IndexOf(CommandLineOptions.Scenes, value) >= 0) return true;
+        reason = $"not a scene; use {string.Join(" or ", CommandLineOptions.Scenes)}.";
+        return false;
     }
 
     static Option Flag(string name, string description, Func<CommandLineOptions, CommandLineOptions> set) =>
