@@ -24,7 +24,6 @@ public sealed class StateWriter
             if (onBoard) w.WriteNumber("level", level);
             w.WriteNumber("seed", seed);
             w.WriteNumber("frame", probe.Frame);
-            w.WriteString("scene", probe.Scene);
             if (onBoard)
             {
                 w.WriteNumber("width", probe.Width);
@@ -52,6 +51,8 @@ public sealed class StateWriter
             foreach (var s in sounds) w.WriteStringValue(s);
             w.WriteEndArray();
             if (onBoard) WriteCells(w);
+            // Added with the screens around the levels, after every field that was there before.
+            w.WriteString("scene", probe.Scene);
             if (probe.Map is { } map) WriteMap(w, map);
             w.WriteEndObject();
         }

@@ -74,7 +74,8 @@ public static class LevelMapLayout
         var obj = parent.Owner.Graph.Create($"Level{level}", parent);
         RectTransform.Of(obj).Place(new Vector2(0.5f, 0f), new Vector2(ButtonSize, ButtonSize), MapGeometry.ButtonPosition(level, levels), new Vector2(0.5f, 0.5f));
         var image = obj.AddBehaviour<Image>();
-        obj.AddBehaviour<Button>().Transition = SelectableTransition.ColorTint;
+        // The locked face says it all; a tint on top would only muddy it.
+        obj.AddBehaviour<Button>().Transition = SelectableTransition.None;
         var animated = obj.AddBehaviour<AnimatedButton>();
         var button = obj.AddBehaviour<LevelButton>();
         animated.OnClick.Add(button.OnButtonPressed);
