@@ -33,6 +33,8 @@ public sealed class BlackBoxSession
         this.options = options;
         probe = new GameProbe(game);
         writer = new StateWriter(probe);
+        // Only this mode reports what was heard; elsewhere nothing keeps the names.
+        game.SoundPlayer.SoundSystem.RecordPlayed = true;
     }
 
     public GameProbe Probe => probe;
@@ -122,7 +124,7 @@ public sealed class BlackBoxSession
                 Frame();
                 break;
             case ScriptVerb.Dump:
-                game.Sounds.TakePlayed(sounds);
+                game.SoundPlayer.SoundSystem.TakePlayed(sounds);
                 stdout.WriteLine(writer.Write(probe.LevelNumber is > 0 and var played ? played : options.Level, options.Seed, settled, sounds));
                 sounds.Clear();
                 break;

@@ -57,6 +57,14 @@ public sealed class GameProbe
     public bool IsInputLocked => input.IsInputLocked;
     public int PendingPopupOpens => CurrentScreen?.PendingOpens ?? 0;
 
+    /// <summary>The music object as a player would hear it: <c>None</c>, <c>Playing</c> or <c>Muted</c>.</summary>
+    public string Music => game.SoundPlayer.Music switch
+    {
+        null => "None",
+        { IsMuted: true } => "Muted",
+        _ => "Playing",
+    };
+
     GameScreen? Screen => game.Host.Graph.FindObjectOfType<GameScreen>();
 
     /// <summary>The controller of the screen on show: home, level map or game.</summary>

@@ -50,6 +50,7 @@ public sealed class StateWriter
             w.WriteStartArray("sounds");
             foreach (var s in sounds) w.WriteStringValue(s);
             w.WriteEndArray();
+            w.WriteString("music", probe.Music);
             if (onBoard) WriteCells(w);
             // Added with the screens around the levels, after every field that was there before.
             w.WriteString("scene", probe.Scene);

@@ -31,8 +31,11 @@ public static class GameSceneLayout
         screen.Canvas = canvas;
         screen.FreeLivesChecker = livesChecker;
 
-        GameTopBarLayout.Build(canvasObject.Transform, screen.OnSettingsButtonPressed);
-        ResourceStrip.Build(canvasObject.Transform, atTop: false);
+        var topBar = GameTopBarLayout.Build(canvasObject.Transform, screen.OnSettingsButtonPressed);
+        var strip = ResourceStrip.Build(canvasObject.Transform, atTop: false);
+        var layout = canvasObject.AddBehaviour<GameScreenLayoutFit>();
+        layout.TopBar = topBar.Owner;
+        layout.Strip = strip;
         screen.TopCanvas = BuildTopCanvas(graph);
         BuildPowerupOverlay(graph, screen);
 

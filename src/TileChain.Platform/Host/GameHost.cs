@@ -94,6 +94,8 @@ public sealed class GameHost
         }
 
         Graph.Tasks.ResumeEndOfFrame();
+        // A new screen shows what another copy of the game stored meanwhile.
+        if (Graph.Scenes.PendingSceneName is not null) Preferences.Refresh();
         Graph.Scenes.ApplyPendingLoad();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Audio;
 using TileChain.Game.Board.Boosters;
 using TileChain.Game.Board.Moves;
 using TileChain.Game.Level;
@@ -21,7 +22,6 @@ public sealed class PlayerInputSystem : SystemBase
 {
     public const string PressedTrigger = "Pressed";
     public const string IdleTrigger = "Idle";
-    public const string ConnectSound = "Connect";
 
     static readonly Color DarkTileColor = Color.FromFloats(0.5f, 0.5f, 0.5f);
 
@@ -180,7 +180,7 @@ public sealed class PlayerInputSystem : SystemBase
         DestroySuggetion();
         CreateSelectSegment(lastSegmentPos, selectedType);
         CreatePathHighlight(entity, selectedType);
-        SoundPlayer.PlaySoundFx(ConnectSound);
+        this.Game().SoundPlayer.PlaySoundFx(SoundNames.Connect);
     }
 
     public void OnMouseDrag()
@@ -200,7 +200,7 @@ public sealed class PlayerInputSystem : SystemBase
             lastSegmentPos = position;
             if (selectedTiles.Count >= 2)
                 lastMoveDirection = ClassifyStep(PositionOf(selectedTiles[^2]), PositionOf(selectedTiles[^1]));
-            SoundPlayer.PlaySoundFx(ConnectSound);
+            this.Game().SoundPlayer.PlaySoundFx(SoundNames.Connect);
         }
         else if (selectedTiles.Count >= 2 && at == selectedTiles.Count - 2)
         {

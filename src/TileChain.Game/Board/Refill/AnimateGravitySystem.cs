@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Board.Input;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
@@ -20,8 +21,6 @@ namespace TileChain.Game.Board.Refill;
 /// </summary>
 public sealed class AnimateGravitySystem : SystemBase
 {
-    public const string TileFallingSound = "TileFalling";
-
     /// <summary>The fall's duration plus a breath, before the completion step.</summary>
     public const float CompletionDelay = GameplayConstants.FallingExistingTilesSpeed + 0.05f;
 
@@ -81,7 +80,7 @@ public sealed class AnimateGravitySystem : SystemBase
 
         if (animated > 0)
         {
-            SoundPlayer.PlaySoundFx(TileFallingSound);
+            this.Game().SoundPlayer.PlaySoundFx(SoundNames.TileFalling);
             pendingCompletion?.Kill();
             pendingCompletion = this.Game().Graph.Tweens.CreateSequence(ref completionTimer).Wait(CompletionDelay).Call(fallsCompleted);
         }

@@ -1,5 +1,4 @@
 using TileChain.Game.Services;
-using TileChain.Platform.Storage;
 
 namespace TileChain.Game.Meta;
 
@@ -9,7 +8,7 @@ namespace TileChain.Game.Meta;
 /// </summary>
 public sealed class HomeScreen : BaseScreen
 {
-    IPreferences preferences = null!;
+    SoundPlayer sounds = null!;
 
     public AnimatedButton MusicButton { get; set; } = null!;
     public AnimatedButton SoundButton { get; set; } = null!;
@@ -17,25 +16,25 @@ public sealed class HomeScreen : BaseScreen
     /// <summary>The fade to the level map; set by the scene layout.</summary>
     public ScreenTransition PlayTransition { get; set; } = null!;
 
-    protected override void Awake() => preferences = this.Game().Host.Preferences;
+    protected override void Awake() => sounds = this.Game().SoundPlayer;
 
     protected override void Start() => UpdateButtons();
 
     public void UpdateButtons()
     {
-        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(SoundSwitches.IsMusicOn(preferences));
-        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(SoundSwitches.IsSoundOn(preferences));
+        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsMusicEnabled);
+        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsSoundEnabled);
     }
 
     public void OnMusicButtonPressed()
     {
-        SoundSwitches.ToggleMusic(this.Game());
+        sounds.SetMusicEnabled(!sounds.IsMusicEnabled);
         UpdateButtons();
     }
 
     public void OnSoundButtonPressed()
     {
-        SoundSwitches.ToggleSound(this.Game());
+        sounds.SetSoundEnabled(!sounds.IsSoundEnabled);
         UpdateButtons();
     }
 

@@ -32,9 +32,9 @@ public sealed class PausePopup : Popup
             inputWasLocked = inputSystem.IsInputLocked;
             inputSystem.LockInput();
         }
-        var preferences = this.Game().Host.Preferences;
-        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(SoundSwitches.IsMusicOn(preferences));
-        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(SoundSwitches.IsSoundOn(preferences));
+        var sounds = this.Game().SoundPlayer;
+        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsMusicEnabled);
+        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsSoundEnabled);
     }
 
     /// <summary>Takes back its own lock only; a chain held when the game was paused is released only if input was free then.</summary>
@@ -74,7 +74,17 @@ public sealed class PausePopup : Popup
         GameScreen?.ExitGame();
     }
 
-    public void OnMusicButtonPressed() => MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(SoundSwitches.ToggleMusic(this.Game()));
+    public void OnMusicButtonPressed()
+    {
+        var sounds = this.Game().SoundPlayer;
+        sounds.SetMusicEnabled(!sounds.IsMusicEnabled);
+        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsMusicEnabled);
+    }
 
-    public void OnSoundButtonPressed() => SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(SoundSwitches.ToggleSound(this.Game()));
+    public void OnSoundButtonPressed()
+    {
+        var sounds = this.Game().SoundPlayer;
+        sounds.SetSoundEnabled(!sounds.IsSoundEnabled);
+        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsSoundEnabled);
+    }
 }

@@ -23,15 +23,17 @@ public sealed class SettingsPopup : Popup
 
     public void OnMusicSliderValueChanged()
     {
+        var sounds = this.Game().SoundPlayer;
         if (Home is { } home) home.OnMusicButtonPressed();
-        else SoundSwitches.ToggleMusic(this.Game());
+        else sounds.SetMusicEnabled(!sounds.IsMusicEnabled);
         ShowSwitches();
     }
 
     public void OnSoundSliderValueChanged()
     {
+        var sounds = this.Game().SoundPlayer;
         if (Home is { } home) home.OnSoundButtonPressed();
-        else SoundSwitches.ToggleSound(this.Game());
+        else sounds.SetSoundEnabled(!sounds.IsSoundEnabled);
         ShowSwitches();
     }
 
@@ -49,8 +51,8 @@ public sealed class SettingsPopup : Popup
 
     void ShowSwitches()
     {
-        var preferences = this.Game().Host.Preferences;
-        MusicSlider.SetEnabled(SoundSwitches.IsMusicOn(preferences));
-        SoundSlider.SetEnabled(SoundSwitches.IsSoundOn(preferences));
+        var sounds = this.Game().SoundPlayer;
+        MusicSlider.SetEnabled(sounds.IsMusicEnabled);
+        SoundSlider.SetEnabled(sounds.IsSoundEnabled);
     }
 }
