@@ -54,6 +54,8 @@ public sealed class BlackBoxSession
         {
             if (scene == TileChainGame.LevelMapScene) game.ShowLevelMap();
             else game.ShowHome();
+            // The scene is built in the first frame and its screen starts in the second.
+            Frame();
             Frame();
             for (var i = 0; i < StartFrameLimit && probe.PendingPopupOpens > 0; i++) Frame();
             return;
