@@ -163,7 +163,6 @@ public static class LevelMapLayout
         var image = obj.AddBehaviour<Image>();
         image.Sprite = GameArt.Map.Decor(kind);
         image.RaycastTarget = false;
-        if (position.X < 0f) obj.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
     }
 
     static void BuildPath(Transform map, int levels)
