@@ -1,5 +1,6 @@
 using TileChain;
 using TileChain.Game.Art;
+using TileChain.Game.Audio;
 using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Game.Player;
@@ -57,6 +58,7 @@ CodeWarmup.Start(assets);
 var windowSettings = new RaylibWindowSettings("TileChain", options.WindowWidth, options.WindowHeight, options.Fullscreen)
 {
     SpritesToPrepare = () => GameArt.FirstFrame().Concat(GameArt.All()).Distinct(),
+    SoundsToPrepare = SoundLibrary.RenderAllAsync,
 };
 using var app = new RaylibApp(windowSettings, Log.Info);
 using var preferences = openingPreferences.Result;
@@ -72,6 +74,7 @@ var services = new HostServices
     Random = random,
 };
 var game = new TileChainGame(services, headless: false);
+game.SoundPlayer.UseClips(app.PreparedSounds);
 if (options.Level is { } level) game.StartLevel(level);
 else if (autoplayInput is not null) game.StartLevel(1);
 else game.ShowTitle();

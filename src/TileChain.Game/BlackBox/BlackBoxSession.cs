@@ -62,10 +62,10 @@ public sealed class BlackBoxSession
         switch (c.Verb)
         {
             case ScriptVerb.Press:
-                PointerDown(c.X, c.Y);
+                PointerDown(c.Point.X, c.Point.Y);
                 break;
             case ScriptVerb.Move:
-                PointerMove(c.X, c.Y);
+                PointerMove(c.Point.X, c.Point.Y);
                 break;
             case ScriptVerb.Release:
                 input.Up();
@@ -78,7 +78,7 @@ public sealed class BlackBoxSession
                 Frame();
                 break;
             case ScriptVerb.Tap:
-                PointerDown(c.X, c.Y);
+                PointerDown(c.Point.X, c.Point.Y);
                 input.Up();
                 Frame();
                 break;
@@ -124,14 +124,14 @@ public sealed class BlackBoxSession
         return null;
     }
 
-    void PointerDown(int x, int y)
+    void PointerDown(float x, float y)
     {
         pointer = probe.CellToScreen(x, y);
         input.Down(pointer);
         Frame();
     }
 
-    void PointerMove(int x, int y)
+    void PointerMove(float x, float y)
     {
         pointer = probe.CellToScreen(x, y);
         input.Move(pointer);

@@ -186,8 +186,8 @@ public sealed class GameProbe
         return new CellState("Empty", null, null, null, null, slot);
     }
 
-    /// <summary>The screen point of a cell's centre; cells outside the board continue its grid.</summary>
-    public Vector2 CellToScreen(int x, int y)
+    /// <summary>The screen point of a cell's centre (fractions lie between centres); cells outside the board continue its grid.</summary>
+    public Vector2 CellToScreen(float x, float y)
     {
         var host = game.Host;
         if (!HasBoard) return Vector2.Zero;

@@ -26,8 +26,7 @@ public sealed class TileChainGame : IGameNavigation
         Host = new GameHost(services) { DrawFrames = !headless };
         Config = SettingsFile.Load(services.Assets);
         Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this };
-        // The clips are made on workers while the first screen opens; the music plays on whichever screen comes first.
-        Context.SoundPlayer.StartMakingClips();
+        // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
         readLevelText = ReadLevelText;
         InstallForThisThread();
