@@ -161,6 +161,15 @@ public sealed class TilePools : Behaviour
         return true;
     }
 
+    /// <summary>The start popup's step: a shuffled copy of the level's colours, stored for the level to play with.</summary>
+    public static List<ColorTileType> ChooseColorOrder(LevelData levelData, IRandom random, IPreferences preferences)
+    {
+        var colors = new List<ColorTileType>(levelData.AvailableColors);
+        ListShuffle.Shuffle(colors, random);
+        StoreColorOrder(preferences, colors);
+        return colors;
+    }
+
     /// <summary>Stores a colour order under the keys <see cref="Initialize"/> reads it from.</summary>
     public static void StoreColorOrder(IPreferences preferences, IReadOnlyList<ColorTileType> colors)
     {
