@@ -5,7 +5,7 @@ using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
 using TileChain.Game.Session;
-using TileChain.Game.Title;
+using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
 
 namespace TileChain.Game.Composition;
@@ -16,7 +16,8 @@ namespace TileChain.Game.Composition;
 /// </summary>
 public sealed class TileChainGame : IGameNavigation, ILevelSystems
 {
-    public const string TitleScene = "Title";
+    public const string HomeScene = "Home";
+    public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
 
     readonly Dictionary<string, string> levelTexts = new(StringComparer.Ordinal);
@@ -25,14 +26,16 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     {
         Host = new GameHost(services) { DrawFrames = !headless };
         Config = SettingsFile.Load(services.Assets);
-        Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this };
-        Context.Levels = new FileUtils(ReadLevelText, Log.Error);
+        Levels = new LevelCatalog(services.Assets);
+        Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this, Levels = Levels };
+        Context.LevelFiles = new FileUtils(ReadLevelText, Log.Error);
         // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
 
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(services.Assets);
-        Host.Graph.Scenes.Register(TitleScene, graph => TitleScreen.Build(graph, Context));
+        Host.Graph.Scenes.Register(HomeScene, graph => HomeSceneLayout.Build(graph, Context));
+        Host.Graph.Scenes.Register(LevelMapScene, graph => LevelMapLayout.Build(graph, Context));
         Host.Graph.Scenes.Register(GameScene, graph => GameSceneLayout.Build(graph, Context));
     }
 
@@ -40,11 +43,20 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     public GameContext Context { get; }
     public GameConfiguration Config { get; }
     public SoundPlayer SoundPlayer => Context.SoundPlayer;
+    public LevelCatalog Levels { get; }
 
     /// <summary>A level given as text that wins over the level files (tests and tools).</summary>
-    public void AddLevelText(int number, string json) => levelTexts[LevelAssetName.PathOf(number)] = json;
+    public void AddLevelText(int number, string json)
+    {
+        levelTexts[LevelAssetName.PathOf(number)] = json;
+        Levels.Add(number);
+    }
 
-    public void ShowTitle() => Host.Graph.Scenes.LoadScene(TitleScene);
+    public void ShowHome() => Host.Graph.Scenes.LoadScene(HomeScene);
+
+    public void ShowLevelMap() => Host.Graph.Scenes.LoadScene(LevelMapScene);
+
+    public void OpenChosenLevel() => Host.Graph.Scenes.LoadScene(GameScene);
 
     /// <summary>Goes to the game screen of <paramref name="level"/> as the start popup's play button does.</summary>
     public void StartLevel(int level)
@@ -53,7 +65,7 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
         Host.Graph.Scenes.LoadScene(GameScene);
     }
 
-    public void LeaveLevel() => ShowTitle();
+    public void LeaveLevel() => ShowLevelMap();
 
     public void Frame(float deltaSeconds)
     {
@@ -78,14 +90,8 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
         if (levelTexts.TryGetValue(path, out var text)) return text;
         var file = Host.Assets.FindFile(path);
         if (file is null) return null;
-        try
-        {
-            return File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{path}.json: cannot be read: {e.Message}");
-            return null;
-        }
+        var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
+        if (read is null) Log.Error($"{path}.json: $: {problem}");
+        return read;
     }
 }

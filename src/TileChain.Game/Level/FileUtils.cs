@@ -1,3 +1,5 @@
+using TileChain.Platform.Host;
+
 namespace TileChain.Game.Level;
 
 /// <summary>Returns the text of the asset at a path such as "Levels/3", or null when there is none.</summary>
@@ -24,6 +26,9 @@ public sealed class FileUtils(AssetTextReader readAsset, Action<string> logError
 
         var result = LevelParser.Parse(json, fileName);
         foreach (var error in result.Errors) logError(error.ToString());
+        if (result.Level is { } level)
+            foreach (var warning in UnreachableGoals.Find(level, fileName))
+                Log.Once(warning.ToString(), LogLevel.Warning, warning.ToString());
         return result.Level;
     }
 }

@@ -195,7 +195,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
 
     public bool LoadLevel(int levelNum)
     {
-        levelData = context.Levels.LoadLevel(levelNum);
+        levelData = context.LevelFiles.LoadLevel(levelNum);
         if (levelData is not null) return true;
         Log.Error($"Level {levelNum} cannot be played: it does not exist or is broken.");
         return false;

@@ -171,7 +171,7 @@ public sealed class AutoPlayer
     int NextLevel(int level, PlayVerdict verdict)
     {
         if (verdict == PlayVerdict.Lost) return level;
-        return game.Context.Levels.FileExists(LevelAssetName.PathOf(level + 1)) ? level + 1 : 1;
+        return game.Context.LevelFiles.FileExists(LevelAssetName.PathOf(level + 1)) ? level + 1 : 1;
     }
 
     Vector2 CellToScreen(int cell)

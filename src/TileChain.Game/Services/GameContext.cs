@@ -30,6 +30,9 @@ public sealed class GameContext
     public GameConfiguration Config { get; }
     public SoundPlayer SoundPlayer { get; }
 
+    /// <summary>The levels the game ships; set by the composition.</summary>
+    public LevelCatalog? Levels { get; init; }
+
     /// <summary>Moves between screens; set by the composition.</summary>
     public IGameNavigation? Navigation { get; set; }
 
@@ -37,7 +40,7 @@ public sealed class GameContext
     public ILevelSystems? LevelSystems { get; set; }
 
     /// <summary>Finds levels by number; set by the composition.</summary>
-    public FileUtils Levels { get; set; } = null!;
+    public FileUtils LevelFiles { get; set; } = null!;
 
     /// <summary>The level being played: made when the game screen starts a level, dropped when it closes.</summary>
     public LevelSession? Session { get; set; }
