@@ -15,6 +15,10 @@ namespace TileChain.Game.Level;
 public sealed class TilePools : Behaviour
 {
     public const string NumAvailableColorsKey = "num_available_colors";
+
+    /// <summary>The clip that keeps the board's moving content inside it; the layout gives it the board's shape.</summary>
+    public BoardClip? Clip { get; init; }
+
     public const string AvailableColorKeyFormat = "available_colors_{0}";
 
     const int ColorCount = (int)ColorTileType.Color6 + 1;
