@@ -53,7 +53,7 @@ public sealed class PausePopup : Popup
     {
         confirmation.Close();
         if (GameScreen is not { } screen) return;
-        if (!screen.TryReplay())
+        if (!screen.TryRestartFromPause())
         {
             screen.OpenBuyLivesPopup();
             return;
@@ -65,7 +65,7 @@ public sealed class PausePopup : Popup
     {
         confirmation.Close();
         Close();
-        GameScreen?.ExitGame();
+        GameScreen?.QuitLevel();
     }
 
     public void OnMusicButtonPressed()
