@@ -4,7 +4,8 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
-using TileChain.Game.Title;
+using TileChain.Game.Session;
+using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
 
 namespace TileChain.Game.Composition;
@@ -13,27 +14,28 @@ namespace TileChain.Game.Composition;
 /// The whole game on one host: settings, sound, the systems in their schedule, the scenes. The window, the
 /// black-box mode, the tests and the level checker all start the game through this class.
 /// </summary>
-public sealed class TileChainGame : IGameNavigation
+public sealed class TileChainGame : IGameNavigation, ILevelSystems
 {
-    public const string TitleScene = "Title";
+    public const string HomeScene = "Home";
+    public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
 
     readonly Dictionary<string, string> levelTexts = new(StringComparer.Ordinal);
-    readonly AssetTextReader readLevelText;
 
     public TileChainGame(HostServices services, bool headless)
     {
         Host = new GameHost(services) { DrawFrames = !headless };
         Config = SettingsFile.Load(services.Assets);
-        Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this };
+        Levels = new LevelCatalog(services.Assets);
+        Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this, Levels = Levels };
+        Context.LevelFiles = new FileUtils(ReadLevelText, Log.Error);
         // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
-        readLevelText = ReadLevelText;
-        InstallForThisThread();
 
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(services.Assets);
-        Host.Graph.Scenes.Register(TitleScene, graph => TitleScreen.Build(graph, Context));
+        Host.Graph.Scenes.Register(HomeScene, graph => HomeSceneLayout.Build(graph, Context));
+        Host.Graph.Scenes.Register(LevelMapScene, graph => LevelMapLayout.Build(graph, Context));
         Host.Graph.Scenes.Register(GameScene, graph => GameSceneLayout.Build(graph, Context));
     }
 
@@ -41,47 +43,55 @@ public sealed class TileChainGame : IGameNavigation
     public GameContext Context { get; }
     public GameConfiguration Config { get; }
     public SoundPlayer SoundPlayer => Context.SoundPlayer;
+    public LevelCatalog Levels { get; }
 
     /// <summary>A level given as text that wins over the level files (tests and tools).</summary>
-    public void AddLevelText(int number, string json) => levelTexts[LevelAssetName.PathOf(number)] = json;
+    public void AddLevelText(int number, string json)
+    {
+        levelTexts[LevelAssetName.PathOf(number)] = json;
+        Levels.Add(number);
+    }
 
-    public void ShowTitle() => Host.Graph.Scenes.LoadScene(TitleScene);
+    public void ShowHome() => Host.Graph.Scenes.LoadScene(HomeScene);
+
+    public void ShowLevelMap() => Host.Graph.Scenes.LoadScene(LevelMapScene);
+
+    public void OpenChosenLevel() => Host.Graph.Scenes.LoadScene(GameScene);
 
     /// <summary>Goes to the game screen of <paramref name="level"/> as the start popup's play button does.</summary>
     public void StartLevel(int level)
     {
-        InstallForThisThread();
         LevelStart.PrepareAsFromStartPopup(Context, level);
         Host.Graph.Scenes.LoadScene(GameScene);
     }
 
-    public void LeaveLevel() => ShowTitle();
+    public void LeaveLevel() => ShowLevelMap();
 
     public void Frame(float deltaSeconds)
     {
-        InstallForThisThread();
         Host.Frame(deltaSeconds);
     }
 
-    // The per-thread hooks point at this game; a thread may run several games one after another.
-    void InstallForThisThread()
+    /// <summary>The level being played, or null while no game screen is open.</summary>
+    public LevelSession? Session => Context.Session;
+
+    void ILevelSystems.Start(LevelSession session)
     {
-        FileUtils.Configure(readLevelText, Log.Error);
+        GameSchedule.EnableGameSystems(Host);
+        GameSchedule.InitializeGameSystems(Host, session);
     }
+
+    void ILevelSystems.Restart() => GameSchedule.RestartGameSystems(Host);
+
+    void ILevelSystems.Stop() => GameSchedule.DisableGameSystems(Host);
 
     string? ReadLevelText(string path)
     {
         if (levelTexts.TryGetValue(path, out var text)) return text;
         var file = Host.Assets.FindFile(path);
         if (file is null) return null;
-        try
-        {
-            return File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{path}.json: cannot be read: {e.Message}");
-            return null;
-        }
+        var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
+        if (read is null) Log.Error($"{path}.json: $: {problem}");
+        return read;
     }
 }
