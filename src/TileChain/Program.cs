@@ -20,7 +20,7 @@ if (!GameCommandLine.TryParse(args, Console.Out, Console.Error, out var options,
 if (options.Headless && options.ScriptPath is not null)
 {
     var blackBox = new BlackBoxOptions(options.Level ?? 1, options.Seed ?? 0, options.ScriptPath,
-        options.AssetsDirectory, options.DataDirectory, options.Now ?? BlackBoxOptions.DefaultNow) { Autoplay = options.Autoplay };
+        options.AssetsDirectory, options.DataDirectory, options.Now ?? BlackBoxOptions.DefaultNow) { Autoplay = options.Autoplay, Scene = options.Scene };
     return BlackBoxRunner.Run(blackBox, Console.Out, Console.Error);
 }
 
@@ -70,9 +70,11 @@ var services = new HostServices
 };
 var game = new TileChainGame(services, headless: false);
 game.SoundPlayer.UseClips(app.PreparedSounds);
-if (options.Level is { } level) game.StartLevel(level);
+if (options.Scene == TileChainGame.LevelMapScene) game.ShowLevelMap();
+else if (options.Scene is not null) game.ShowHome();
+else if (options.Level is { } level) game.StartLevel(level);
 else if (autoplayInput is not null) game.StartLevel(1);
-else game.ShowTitle();
+else game.ShowHome();
 // The first screen is built now rather than at the end of the first frame, so that frame already shows it.
 using (game.Host.Graph.Tweens.MakeCurrent()) game.Host.Graph.Scenes.ApplyPendingLoad();
 var autoPlayer = autoplayInput is null ? null

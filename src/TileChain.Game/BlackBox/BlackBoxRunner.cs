@@ -43,7 +43,8 @@ public static class BlackBoxRunner
         }
 
         var assets = AssetLoader.WithShippedAssets(options.AssetsDirectory);
-        var levelError = CheckLevel(assets, options.Level);
+        // On a start screen the level is ignored; the levels are checked as the player reaches them.
+        var levelError = options.Scene is null ? CheckLevel(assets, options.Level) : null;
         if (levelError is not null)
         {
             stderr.WriteLine(levelError);

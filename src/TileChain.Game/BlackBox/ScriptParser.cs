@@ -9,7 +9,14 @@ public static class ScriptParser
     {
         "Close", "Play", "Replay", "Continue", "Quit", "Buy", "Restart", "Accept", "Pause",
         "Music", "Sound", "Refill", "Crusher", "Bomb", "Swap", "ColorBomb",
+        "BuyLives", "BuyCoins", "Settings", "Reset", "Home", "Reward",
     };
+
+    /// <summary>A button name, or a level map button "Level1", "Level2", ...</summary>
+    public static bool IsButtonName(string name) =>
+        ButtonNames.Contains(name)
+        || (name.Length > 5 && name.StartsWith("Level", StringComparison.Ordinal) && name[5] != '0'
+            && int.TryParse(name.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _));
 
     /// <summary>Parses every line; the first bad one is reported as "FILE: line N: what is wrong".</summary>
     public static IReadOnlyList<ScriptCommand> Parse(string text, string fileName)
@@ -94,7 +101,7 @@ public static class ScriptParser
                 return new ScriptCommand(line, ScriptVerb.Close);
             case "click":
                 Arity(1);
-                if (!ButtonNames.Contains(w[1])) Fail($"unknown button '{w[1]}'");
+                if (!IsButtonName(w[1])) Fail($"unknown button '{w[1]}'");
                 return new ScriptCommand(line, ScriptVerb.Click) { Name = w[1] };
             case "booster":
                 Arity(3);

@@ -14,4 +14,6 @@ public static class PopupNames
     public const string Alert = "Popups/AlertPopup";
     public const string BuyLives = "Popups/BuyLivesPopup";
     public const string BuyCoins = "Popups/BuyCoinsPopup";
+    public const string StartGame = "Popups/StartGamePopup";
+    public const string Settings = "Popups/SettingsPopup";
 }
