@@ -6,8 +6,12 @@ namespace TileChain.Platform.Host;
 /// </summary>
 public sealed class StandardErrorLogSink : ILogSink
 {
+    /// <summary>Lines below this level are left out (the long runs keep only warnings and errors).</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
     public void Write(LogLevel level, string message)
     {
+        if (level < MinimumLevel) return;
         try
         {
             Console.Error.WriteLine(message);
