@@ -4,6 +4,7 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
 
 namespace TileChain.Game.Composition;
@@ -89,14 +90,8 @@ public sealed class TileChainGame : IGameNavigation
         if (levelTexts.TryGetValue(path, out var text)) return text;
         var file = Host.Assets.FindFile(path);
         if (file is null) return null;
-        try
-        {
-            return File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{path}.json: cannot be read: {e.Message}");
-            return null;
-        }
+        var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
+        if (read is null) Log.Error($"{path}.json: $: {problem}");
+        return read;
     }
 }

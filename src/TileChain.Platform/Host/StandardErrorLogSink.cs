@@ -1,8 +1,8 @@
 namespace TileChain.Platform.Host;
 
 /// <summary>
-/// Writes each message as it is, without level or time, so a tool reading standard error sees exactly the line
-/// the game meant (the black-box mode's last line names a file first).
+/// Writes each message as it is, without level or time, as one line, so a tool reading standard error sees exactly
+/// the line the game meant (the black-box mode's last line names a file first).
 /// </summary>
 public sealed class StandardErrorLogSink : ILogSink
 {
@@ -14,7 +14,7 @@ public sealed class StandardErrorLogSink : ILogSink
         if (level < MinimumLevel) return;
         try
         {
-            Console.Error.WriteLine(message);
+            Console.Error.WriteLine(OneLine.Of(message));
         }
         catch (IOException)
         {
