@@ -65,8 +65,10 @@ public sealed class GameProbe
 
     public string PlayState => Screen?.PlayState.ToString() ?? "Playing";
 
+    /// <summary>An armed powerup waits for the player: the lock it holds does not keep the board from being idle.</summary>
     public bool IsIdle =>
-        HasBoard && board.IsLevelStartTimerDone && !input.IsInputLocked && !world.GetSystem<AnimateGravitySystem>().IsCompletionPending
+        HasBoard && board.IsLevelStartTimerDone && (!input.IsInputLocked || ArmedPowerup is not null)
+        && !world.GetSystem<AnimateGravitySystem>().IsCompletionPending
         && pendingBoosters.IsEmpty && input.PendingBoosterTiles.Count == 0 && !GameState.IsBoosting && !GameState.IsSwapping
         && busy.IsEmpty && TilesStandInTheirCells();
 
@@ -81,6 +83,24 @@ public sealed class GameProbe
             if (Vector3.DistanceSquared(tile.Transform.Position, board.TilePositions[i]) > tolerance * tolerance) return false;
         }
         return true;
+    }
+
+    /// <summary>The powerup waiting for its target, or null.</summary>
+    public PowerupType? ArmedPowerup => Screen?.Powerups.Armed;
+
+    public readonly record struct PowerupState(PowerupType Type, int Stock, bool Available);
+
+    /// <summary>The powerup bar in its order; empty off the game screen.</summary>
+    public IEnumerable<PowerupState> Powerups
+    {
+        get
+        {
+            var screen = Screen;
+            var bar = screen is null ? null : GameplayUI.Find(screen.Owner.Graph)?.PowerupsWidget;
+            if (screen is null || bar is null) yield break;
+            foreach (var button in bar.Buttons)
+                yield return new PowerupState(button.PowerupType, screen.Powerups.Stock.Get(button.PowerupType), button.IsAvailable);
+        }
     }
 
     public bool IsVerdictPopupOpen

@@ -3,6 +3,7 @@ using TileChain.Game.Art;
 using TileChain.Game.Layouts.Popups;
 using TileChain.Game.Meta;
 using TileChain.Game.Play;
+using TileChain.Game.Powerups;
 using TileChain.Game.Services;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
@@ -33,7 +34,8 @@ public static class GameSceneLayout
         screen.Canvas = canvas;
         screen.FreeLivesChecker = livesChecker;
 
-        GameTopBarLayout.Build(canvasObject.Transform, screen.OnSettingsButtonPressed);
+        var ui = GameTopBarLayout.Build(canvasObject.Transform, screen.OnSettingsButtonPressed);
+        ui.PowerupsWidget = PowerupBarLayout.Build(canvasObject.Transform);
         BuildBottomStrip(canvasObject.Transform);
         screen.TopCanvas = BuildTopCanvas(graph);
         BuildPowerupOverlay(graph, screen);
@@ -90,23 +92,21 @@ public static class GameSceneLayout
         return obj;
     }
 
+    /// <summary>The instruction under the powerup bar, and the board's dim and marks in the world.</summary>
     static void BuildPowerupOverlay(SceneGraph graph, GameScreen screen)
     {
         var obj = graph.Create("PowerupCanvas");
         obj.AddBehaviour<Canvas>().SortingOrder = -1;
-        var dim = obj.CreateChild("Dim");
-        RectTransform.Of(dim).Stretch().FitToScreen = true;
-        var image = dim.AddBehaviour<Image>();
-        image.Color = Color.Black;
-        image.Alpha = 0f;
-        image.RaycastTarget = false;
-        var text = PopupKit.Text(obj.Transform, "Text", "", 40f, new Vector2(0f, 290f), new Vector2(640f, 100f));
+        var text = PopupKit.Text(obj.Transform, "Text", "", 40f, new Vector2(0f, PowerupBarLayout.Top + PowerupBarLayout.Height + 4f), new Vector2(640f, 60f));
         text.Color = Color.White;
+        text.Effect = TextEffect.Outline;
+        text.EffectColor = PopupKit.Ink;
+        text.EffectDistance = new Vector2(3f, 3f);
         text.Alpha = 0f;
         obj.SetActive(false);
         screen.PowerupCanvas = obj;
-        screen.PowerupImage = image;
         screen.PowerupText = text;
+        screen.PowerupOverlay = graph.Create("PowerupOverlay").AddBehaviour<PowerupOverlay>();
     }
 
     static SceneObject Pill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

@@ -44,6 +44,20 @@ public sealed class CoinsSystem
     /// <summary>Takes the price, leaving 0 when it is more than the balance; callers check the balance first.</summary>
     public void SpendCoins(int amount) => SetBalance(Math.Max((long)Coins - Math.Max(0, amount), 0L));
 
+    /// <summary>
+    /// Takes <paramref name="price"/> and stores <paramref name="value"/> under <paramref name="key"/> in one write, so a
+    /// kill in between never loses the coins; false (and nothing changed) when the balance is short.
+    /// </summary>
+    public bool Buy(int price, string key, int value)
+    {
+        var balance = Coins;
+        if (balance < price) return false;
+        var left = balance - Math.Max(0, price);
+        preferences.SetInts([PreferenceEntry.OfInt(PreferenceKeys.NumCoins, left), PreferenceEntry.OfInt(key, value)]);
+        Notify(left);
+        return true;
+    }
+
     public void Subscribe(Action<int> callback) => onCoinsUpdated.Add(callback);
 
     public void Unsubscribe(Action<int> callback) => onCoinsUpdated.Remove(callback);
@@ -52,6 +66,11 @@ public sealed class CoinsSystem
     {
         var value = (int)Math.Min(balance, int.MaxValue);
         Store(value);
+        Notify(value);
+    }
+
+    void Notify(int value)
+    {
         for (var i = onCoinsUpdated.Count - 1; i >= 0; i--)
             if (i < onCoinsUpdated.Count) onCoinsUpdated[i](value);
     }

@@ -14,4 +14,5 @@ public static class PopupNames
     public const string Alert = "Popups/AlertPopup";
     public const string BuyLives = "Popups/BuyLivesPopup";
     public const string BuyCoins = "Popups/BuyCoinsPopup";
+    public const string BuyPowerups = "Popups/BuyPowerupsPopup";
 }

@@ -6,6 +6,7 @@ using TileChain.Game.Board.Moves;
 using TileChain.Game.Board.Refill;
 using TileChain.Game.Level;
 using TileChain.Game.Play;
+using TileChain.Game.Powerups;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 
@@ -29,7 +30,9 @@ public static class GameSchedule
         simulation.Add(world.CreateSystem<BoosterCreationSystem>());
         simulation.Add(world.CreateSystem<GameProgressionSystem>());
         simulation.Add(world.CreateSystem<BoosterResolutionSystem>());
-        // After the booster resolution, so the tiles it destroys score before the tile goals take them.
+        simulation.Add(world.CreateSystem<BombPowerupResolutionSystem>());
+        simulation.Add(world.CreateSystem<SwapPowerupResolutionSystem>());
+        // After the booster resolution and the bomb, so the tiles they destroy score before the tile goals take them.
         simulation.Add(world.CreateSystem<UpdateScoreSystem>());
         simulation.Add(world.CreateSystem<UpdateRemainingMovesUiSystem>());
         simulation.Add(world.CreateSystem<CheckWinConditionSystem>());
@@ -38,6 +41,8 @@ public static class GameSchedule
         simulation.Add(world.CreateSystem<CollectSlotsGoalTrackingSystem>());
         simulation.Add(world.CreateSystem<MatchEndSystem>());
         simulation.Add(world.CreateSystem<CollectTilesGoalTrackingSystem>());
+        simulation.Add(world.CreateSystem<CrusherPowerupResolutionSystem>());
+        simulation.Add(world.CreateSystem<ColorBombPowerupResolutionSystem>());
         simulation.Add(world.CreateSystem<CollectBlockersGoalTrackingSystem>());
         simulation.Add(world.CreateSystem<CollectCollectiblesGoalTrackingSystem>());
 
@@ -62,6 +67,10 @@ public static class GameSchedule
         typeof(UpdateScoreSystem),
         typeof(CheckWinConditionSystem),
         typeof(UpdateRemainingMovesUiSystem),
+        typeof(CrusherPowerupResolutionSystem),
+        typeof(BombPowerupResolutionSystem),
+        typeof(SwapPowerupResolutionSystem),
+        typeof(ColorBombPowerupResolutionSystem),
         typeof(MatchEndSystem),
         typeof(PossibleMoveSystem),
         typeof(SwapAllTileSystem),
@@ -81,6 +90,10 @@ public static class GameSchedule
         typeof(PlayerInputSystem),
         typeof(UpdateScoreSystem),
         typeof(CheckWinConditionSystem),
+        typeof(CrusherPowerupResolutionSystem),
+        typeof(BombPowerupResolutionSystem),
+        typeof(SwapPowerupResolutionSystem),
+        typeof(ColorBombPowerupResolutionSystem),
     ];
 
     public static void EnableGameSystems(GameHost host) => SetEnabled(host, true);

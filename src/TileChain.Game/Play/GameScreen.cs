@@ -6,6 +6,7 @@ using TileChain.Game.Level;
 using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play.Widgets;
+using TileChain.Game.Powerups;
 using TileChain.Game.Services;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
@@ -27,7 +28,8 @@ public sealed class GameScreen : BaseScreen
     public const string AwardBoosterSound = "AwardBoosterPop";
     public const string MissingLevelText = "This level does not exist.";
     public const float AwardSpawnStartSeconds = 2f;
-    public const float PowerupOverlayAlpha = 220f / 255f;
+    public const float PowerupOverlayFadeInSeconds = 0.4f;
+    public const float PowerupOverlayFadeOutSeconds = 0.3f;
 
     static readonly BoosterType[] awardBoosters = [BoosterType.Horizontal, BoosterType.Vertical, BoosterType.DiagonalLeft, BoosterType.DiagonalRight];
 
@@ -72,9 +74,15 @@ public sealed class GameScreen : BaseScreen
     /// <summary>Shown above the board and the popups while the out-of-moves offer is open.</summary>
     public SceneObject? TopCanvas { get; set; }
 
+    /// <summary>The canvas of the powerup's instruction; the board's own marks are <see cref="PowerupOverlay"/>.</summary>
     public SceneObject? PowerupCanvas { get; set; }
-    public Image? PowerupImage { get; set; }
     public Label? PowerupText { get; set; }
+
+    /// <summary>The dim around the board and the target marks while a powerup is armed; set by the scene layout.</summary>
+    public PowerupOverlay? PowerupOverlay { get; set; }
+
+    /// <summary>This screen's use of the powerups: the armed one, its hold and its unit.</summary>
+    public PowerupUse Powerups { get; private set; } = null!;
 
     /// <summary>Where the screen goes when it is left; set by the scene layout.</summary>
     public ScreenTransition? ScreenTransition { get; set; }
@@ -106,6 +114,7 @@ public sealed class GameScreen : BaseScreen
         CoinsSystem = meta.CoinsSystem;
         LivesSystem = meta.LivesSystem;
         eventPurge = new LevelEventPurge(context.World);
+        Powerups = new PowerupUse(context.World, this, new PowerupStock(preferences));
     }
 
     protected override void Start()
@@ -131,6 +140,7 @@ public sealed class GameScreen : BaseScreen
         base.OnDestroy();
         StopLevelTimers();
         DisableGameSystems();
+        Powerups.Dispose();
     }
 
     /// <summary>Picks and loads the level, prepares the pools and widgets and asks for the board. False when the level is missing.</summary>
@@ -168,6 +178,7 @@ public sealed class GameScreen : BaseScreen
         scoreWidget = ui?.ScoreWidget;
         if (tilePools is not null) goalsWidget?.Initialize(LevelData.Goals, tilePools);
         scoreWidget?.Initialize(LevelData);
+        ui?.PowerupsWidget?.Initialize(LevelData);
         GameState = new GameState();
         return true;
     }
@@ -459,21 +470,29 @@ public sealed class GameScreen : BaseScreen
 
     public void CloseTopCanvas() => TopCanvas?.SetActive(false);
 
+    /// <summary>Shows the instruction and the board's marks; an earlier fade out is stopped, so it cannot switch them off.</summary>
     public void EnablePowerupOverlay()
     {
+        PowerupOverlay?.Show();
         if (PowerupCanvas is null) return;
         PowerupCanvas.SetActive(true);
-        PowerupImage?.FadeTo(PowerupOverlayAlpha, 0.4f);
-        PowerupText?.FadeTo(1f, 0.4f);
+        if (PowerupText is null) return;
+        Owner.Graph.Tweens.KillTweensOf(PowerupText);
+        PowerupText.FadeTo(1f, PowerupOverlayFadeInSeconds).SetTarget(PowerupText);
     }
 
     public void DisablePowerupOverlay()
     {
+        PowerupOverlay?.Hide();
         if (PowerupCanvas is null) return;
-        PowerupImage?.FadeTo(0f, 0.3f);
         var canvas = PowerupCanvas;
-        if (PowerupText is null) canvas.SetActive(false);
-        else PowerupText.FadeTo(0f, 0.3f).OnComplete(() => canvas.SetActive(false));
+        if (PowerupText is null)
+        {
+            canvas.SetActive(false);
+            return;
+        }
+        Owner.Graph.Tweens.KillTweensOf(PowerupText);
+        PowerupText.FadeTo(0f, PowerupOverlayFadeOutSeconds).SetTarget(PowerupText).OnComplete(() => canvas.SetActive(false));
     }
 
     public void SetPowerupText(string text)
@@ -500,5 +519,6 @@ public sealed class GameScreen : BaseScreen
         Input?.ResetPipeline();
         world.FindSystem<BoosterResolutionSystem>()?.ResetPipeline();
         world.FindSystem<AnimateGravitySystem>()?.ResetPipeline();
+        Powerups.Reset();
     }
 }

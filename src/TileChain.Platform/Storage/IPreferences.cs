@@ -15,6 +15,15 @@ public interface IPreferences
 
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Sets several integers as one write: a crash or kill stores all of them or none. A store without transactions
+    /// sets them one by one.
+    /// </summary>
+    void SetInts(ReadOnlySpan<PreferenceEntry> values)
+    {
+        foreach (var entry in values) SetInt(entry.Key, entry.Int);
+    }
+
     /// <summary>True when the key holds a value of either kind.</summary>
     bool HasKey(string key);
 

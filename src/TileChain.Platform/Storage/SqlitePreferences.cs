@@ -66,6 +66,44 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         Upsert(key, value, SqliteType.Text);
     }
 
+    /// <summary>Integers set in one transaction: the file holds all of them or, after a failure, none.</summary>
+    public void SetInts(ReadOnlySpan<PreferenceEntry> values)
+    {
+        foreach (var entry in values) cache.SetInt(entry.Key, entry.Int);
+        if (upsert is null || connection is null) return;
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = connection.BeginTransaction();
+            upsert.Transaction = transaction;
+            foreach (var entry in values)
+            {
+                upsert.Parameters[0].Value = entry.Key;
+                upsert.Parameters[1].SqliteType = SqliteType.Integer;
+                upsert.Parameters[1].Value = entry.Int;
+                upsert.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            try
+            {
+                transaction?.Rollback();
+            }
+            catch (SqliteException)
+            {
+                // A failed commit has rolled back already.
+            }
+            Log.Error($"{FilePath}: writing {values.Length} values together failed ({e.Message}); they are kept for this run only.");
+        }
+        finally
+        {
+            upsert.Transaction = null;
+            transaction?.Dispose();
+        }
+    }
+
     public void DeleteKey(string key)
     {
         cache.DeleteKey(key);

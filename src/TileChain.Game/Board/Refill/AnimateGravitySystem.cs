@@ -5,6 +5,7 @@ using TileChain.Game.Services;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Scene;
 using TileChain.Platform.Timing;
+using TileChain.Platform.Ui;
 
 namespace TileChain.Game.Board.Refill;
 
@@ -49,6 +50,9 @@ public sealed class AnimateGravitySystem : SystemBase
         fallsCompleted = OnFallsCompleted;
         Enabled = false;
     }
+
+    /// <summary>The completion step ended a move: nothing is left to fire and the board has settled.</summary>
+    public ListenerList<Action> OnMoveEnded { get; } = new();
 
     /// <summary>A completion is scheduled and has not run yet.</summary>
     public bool IsCompletionPending => pendingCompletion is { IsActive: true };
@@ -105,6 +109,7 @@ public sealed class AnimateGravitySystem : SystemBase
             {
                 if (!GameState.IsPlayerWon) input?.UnlockInput();
                 World.Create(gravityFinishedArchetype);
+                foreach (var listener in OnMoveEnded.Current()) listener();
             }
         }
         if (pending > 0) World.Create(boosterResolutionArchetype);

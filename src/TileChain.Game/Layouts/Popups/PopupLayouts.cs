@@ -21,6 +21,7 @@ public static class PopupLayouts
         Register(assets, PopupNames.Alert, AlertPopupLayout.Template);
         Register(assets, PopupNames.BuyLives, BuyLivesPopupLayout.Template);
         Register(assets, PopupNames.BuyCoins, BuyCoinsPopupLayout.Template);
+        Register(assets, PopupNames.BuyPowerups, BuyPowerupsPopupLayout.Template);
     }
 
     static void Register(AssetLoader assets, string name, SceneTemplate template) => assets.Register(name, () => template);

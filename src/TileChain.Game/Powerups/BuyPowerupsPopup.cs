@@ -1,0 +1,83 @@
+using TileChain.Game.Meta;
+using TileChain.Game.Model;
+using TileChain.Game.Play;
+using TileChain.Game.Services;
+using TileChain.Platform.Rendering;
+using TileChain.Platform.Ui;
+
+namespace TileChain.Game.Powerups;
+
+/// <summary>
+/// The powerup shop: a pack of one powerup for coins. The coins and the new stock are written in one transaction.
+/// Short of coins, the coins popup opens instead and the shop comes back when it closes. Buying does not arm the
+/// powerup: the player presses its button again.
+/// </summary>
+public sealed class BuyPowerupsPopup : Popup
+{
+    public const string BuySound = "BuyCoinsButton";
+
+    GameConfiguration gameConfig = null!;
+    CoinsSystem coinsSystem = null!;
+    PowerupType powerupType;
+    PowerupButton? powerupButton;
+
+    public IReadOnlyList<Sprite> PowerupSprites { get; set; } = [];
+    public Image PowerupImage { get; set; } = null!;
+    public Label PowerupNameText { get; set; } = null!;
+    public Label PowerupAmountText { get; set; } = null!;
+    public Label PowerupDescriptionText { get; set; } = null!;
+    public Label PowerupPriceText { get; set; } = null!;
+
+    public PowerupType PowerupType => powerupType;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        gameConfig = this.Game().Config;
+        coinsSystem = MetaGame.Of(Owner.Graph).CoinsSystem;
+        OnOpen.Add(() =>
+        {
+            if (ParentScreen is GameScreen screen) screen.OpenTopCanvas();
+        });
+        OnClose.Add(() =>
+        {
+            if (ParentScreen is GameScreen screen) screen.CloseTopCanvas();
+        });
+    }
+
+    public void Initialize(PowerupType type, PowerupButton? button)
+    {
+        powerupType = type;
+        powerupButton = button;
+        if ((int)type < PowerupSprites.Count) PowerupImage.Sprite = PowerupSprites[(int)type];
+        PowerupNameText.Text = PowerupCatalog.Name(type);
+        PowerupDescriptionText.Text = PowerupCatalog.Description(type);
+        PowerupAmountText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "x{0}", GetPowerupAmount(type));
+        PowerupPriceText.SetNumber(GetPowerupCost(type));
+    }
+
+    public int GetPowerupAmount(PowerupType type) => PowerupCatalog.PackSize(gameConfig, type);
+
+    public int GetPowerupCost(PowerupType type) => PowerupCatalog.Price(gameConfig, type);
+
+    public void OnBuyButtonPressed()
+    {
+        if (IsClosing) return;
+        Close();
+        if (ParentScreen is not GameScreen screen) return;
+        var stock = screen.Powerups.Stock;
+        var owned = stock.Get(powerupType);
+        var price = GetPowerupCost(powerupType);
+        var type = powerupType;
+        var button = powerupButton;
+        var total = (int)Math.Min((long)owned + Math.Max(0, GetPowerupAmount(type)), int.MaxValue);
+        if (!coinsSystem.Buy(price, Meta.PreferenceKeys.NumBoosters(type), total))
+        {
+            screen.OpenPopup<BuyCoinsPopup>(PopupNames.BuyCoins, coins => coins.OnClose.Add(() =>
+                screen.OpenPopup<BuyPowerupsPopup>(PopupNames.BuyPowerups, shop => shop.Initialize(type, button))));
+            return;
+        }
+        SoundPlayer.PlaySoundFx(BuySound);
+        button?.UpdateAmount(total);
+    }
+}

@@ -1,0 +1,45 @@
+using TileChain.Game.Meta;
+using TileChain.Game.Model;
+using TileChain.Platform.Host;
+using TileChain.Platform.Storage;
+
+namespace TileChain.Game.Powerups;
+
+/// <summary>The units of each powerup the player owns, kept in the store under "num_boosters_{0}".</summary>
+public sealed class PowerupStock
+{
+    /// <summary>What a new player owns of each powerup.</summary>
+    public const int StartingAmount = 5;
+
+    readonly IPreferences preferences;
+
+    public PowerupStock(IPreferences preferences) => this.preferences = preferences;
+
+    /// <summary>Stores the starting amount under every key that does not exist yet; before anything reads the stock.</summary>
+    public void EnsureCreated()
+    {
+        foreach (var type in PowerupCatalog.All)
+        {
+            var key = PreferenceKeys.NumBoosters(type);
+            if (!preferences.HasKey(key)) preferences.SetInt(key, StartingAmount);
+        }
+    }
+
+    /// <summary>The stored stock; a value that is not a count (text, negative) is logged and stored as 0.</summary>
+    public int Get(PowerupType type)
+    {
+        var key = PreferenceKeys.NumBoosters(type);
+        if (!preferences.HasKey(key)) return 0;
+        var stored = preferences.GetInt(key, int.MinValue);
+        if (stored >= 0) return stored;
+        if (stored == int.MinValue) Log.Error($"Stored {key} is not a number; 0 is used.");
+        else Log.Error($"Stored {key} is {stored}; a stock is never negative, 0 is used.");
+        preferences.SetInt(key, 0);
+        return 0;
+    }
+
+    public void Set(PowerupType type, int amount) => preferences.SetInt(PreferenceKeys.NumBoosters(type), Math.Max(0, amount));
+
+    /// <summary>Gives back one unit of an armed powerup that was never used.</summary>
+    public void Refund(PowerupType type) => Set(type, (int)Math.Min((long)Get(type) + 1, int.MaxValue));
+}
