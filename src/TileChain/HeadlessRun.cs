@@ -2,7 +2,7 @@ using TileChain.Game.Composition;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Audio;
 using TileChain.Platform.Host;
-using TileChain.Platform.Host.CommandLine;
+using TileChain.CommandLine;
 using TileChain.Platform.Input;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Storage;

@@ -6,14 +6,14 @@ using TileChain.Game.Player;
 using TileChain.Game.Tools;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
-using TileChain.Platform.Host.CommandLine;
+using TileChain.CommandLine;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Input;
 using TileChain.Platform.Storage;
 using TileChain.RaylibBackend;
 
 var sinceLaunch = System.Diagnostics.Stopwatch.StartNew();
-if (!CommandLineParser.TryParse(args, Console.Out, Console.Error, out var options, out var exitCode))
+if (!GameCommandLine.TryParse(args, Console.Out, Console.Error, out var options, out var exitCode))
     return exitCode;
 
 if (options.Headless && options.ScriptPath is not null)
@@ -23,8 +23,11 @@ if (options.Headless && options.ScriptPath is not null)
     return BlackBoxRunner.Run(blackBox, Console.Out, Console.Error);
 }
 
+if (options.RenderSoundsDirectory is { } soundsDirectory)
+    return SoundRender.Run(soundsDirectory, Console.Out, Console.Error);
 if (options.CheckLevels)
-    return LevelChecker.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, options.Seeds ?? LevelChecker.DefaultSeeds, Console.Out);
+    return LevelChecker.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, options.Seeds ?? LevelChecker.DefaultSeeds, Console.Out,
+        onlyLevel: options.Level, curvePath: options.CurvePath);
 if (options.SoakMoves is { } soakMoves)
     return SoakRun.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, soakMoves, options.Seed ?? 1, options.Level, Console.Out);
 

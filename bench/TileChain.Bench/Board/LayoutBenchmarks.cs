@@ -32,7 +32,7 @@ public class LayoutBenchmarks
         // The zoom's diagnostic line would otherwise go to standard error on every layout.
         Console.SetError(TextWriter.Null);
         var host = new GameHost(HeadlessServices.Create(new AssetLoader(Array.Empty<string>()), new ScriptedInputDevice(), new ManualClock(new DateTime(2024, 1, 1)), 1));
-        _ = new GameContext(host, BuiltInGameConfiguration.Create(), new SoundSystem(host.Audio));
+        _ = new GameContext(host, BuiltInGameConfiguration.Create());
         var (tilePools, particlePools) = BoardSceneBuilder.Build(host.Graph.Create("Board").Transform);
         levels = host.World.CreateSystem<LevelCreationSystem>();
 

@@ -7,10 +7,10 @@ using TileChain.Platform.Host;
 namespace TileChain.Bench.Player;
 
 /// <summary>
-/// Whole frames of the 9 x 9 game screen at 60 frames a second while moves cascade: a greedy chain is dragged and
+/// Whole frames of the game screen at 60 frames a second while moves cascade: a greedy chain is dragged and
 /// released, the board falls and refills, boosters fire, until it is at rest again. One operation is one move; the
-/// cleanup prints the frames per move, so the cost of one frame (simulation and presentation, headless, nothing
-/// drawn) is the mean divided by it.
+/// cleanup prints the frames per move and the slowest frame, so the cost of one frame (simulation, presentation and,
+/// with <see cref="Drawn"/>, the draw traversal into a renderer that draws nothing) is the mean divided by it.
 /// </summary>
 [MemoryDiagnoser]
 public class CascadeFrameBenchmarks
@@ -19,23 +19,33 @@ public class CascadeFrameBenchmarks
     AutoPlayer player = null!;
     long frames;
     long moves;
+    long slowestFrameTicks;
+
+    [Params(9, 12, 16)]
+    public int Size { get; set; }
+
+    [Params(false, true)]
+    public bool Drawn { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        (game, var input) = EndlessLevel.Start(seed: 3);
+        (game, var input) = EndlessLevel.Start(seed: 3, size: Size);
+        game.Host.DrawFrames = Drawn;
         player = new AutoPlayer(game, input, PlayerKinds.Create(PlayerKind.Greedy, game.Config, new SeededRandom(3)), AutoPlayerPace.Fast, playOn: false);
     }
 
     [Benchmark]
-    public int OneMoveAt60Fps9x9()
+    public int OneMoveAt60Fps()
     {
         var target = player.MovesMade + 1;
         var count = 0;
         while (player.MovesMade < target || !player.Activity.IsReadyForChain)
         {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
             player.BeforeFrame(HeadlessGames.FrameSeconds);
             game.Frame(HeadlessGames.FrameSeconds);
+            slowestFrameTicks = Math.Max(slowestFrameTicks, System.Diagnostics.Stopwatch.GetTimestamp() - start);
             count++;
         }
         frames += count;
@@ -44,5 +54,7 @@ public class CascadeFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Report() => Console.WriteLine($"// {(double)frames / Math.Max(1, moves):0.0} frames per move over {moves} moves");
+    public void Report() => Console.WriteLine(
+        $"// {Size} x {Size}, drawn {Drawn}: {(double)frames / Math.Max(1, moves):0.0} frames per move over {moves} moves, " +
+        $"slowest frame {System.Diagnostics.Stopwatch.GetElapsedTime(0, slowestFrameTicks).TotalMilliseconds:0.000} ms");
 }

@@ -6,15 +6,13 @@ using TileChain.Platform.Input;
 
 namespace TileChain.Bench.Player;
 
-/// <summary>A 9 x 9 board of random tiles in four colours whose moves and goal never run out, laid out and at rest.</summary>
+/// <summary>A square board (9 x 9 unless told) of random tiles in four colours whose moves and goal never run out, laid out and at rest.</summary>
 static class EndlessLevel
 {
-    public const int Size = 9;
-
-    public static (TileChainGame Game, ScriptedInputDevice Input) Start(int seed = 1)
+    public static (TileChainGame Game, ScriptedInputDevice Input) Start(int seed = 1, int size = 9)
     {
         var (game, input) = HeadlessGames.Create(seed);
-        game.AddLevelText(1, HeadlessGames.SquareLevel(Size).Replace("\"Moves\":999", "\"Moves\":10000000", StringComparison.Ordinal));
+        game.AddLevelText(1, HeadlessGames.SquareLevel(size).Replace("\"Moves\":999", "\"Moves\":10000000", StringComparison.Ordinal));
         var session = new BlackBoxSession(game, input, (ManualClock)game.Host.Clock, new BlackBoxOptions(1, seed, "bench", null, null, BlackBoxOptions.DefaultNow));
         session.Begin();
         foreach (var c in ScriptParser.Parse("close\nsettle\nwait 1", "bench")) session.Execute(c, TextWriter.Null);

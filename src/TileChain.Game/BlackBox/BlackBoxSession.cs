@@ -33,6 +33,8 @@ public sealed class BlackBoxSession
         this.options = options;
         probe = new GameProbe(game);
         writer = new StateWriter(probe);
+        // Only this mode reports what was heard; elsewhere nothing keeps the names.
+        game.SoundPlayer.SoundSystem.RecordPlayed = true;
     }
 
     public GameProbe Probe => probe;
@@ -60,10 +62,10 @@ public sealed class BlackBoxSession
         switch (c.Verb)
         {
             case ScriptVerb.Press:
-                PointerDown(c.X, c.Y);
+                PointerDown(c.Point.X, c.Point.Y);
                 break;
             case ScriptVerb.Move:
-                PointerMove(c.X, c.Y);
+                PointerMove(c.Point.X, c.Point.Y);
                 break;
             case ScriptVerb.Release:
                 input.Up();
@@ -76,7 +78,7 @@ public sealed class BlackBoxSession
                 Frame();
                 break;
             case ScriptVerb.Tap:
-                PointerDown(c.X, c.Y);
+                PointerDown(c.Point.X, c.Point.Y);
                 input.Up();
                 Frame();
                 break;
@@ -114,7 +116,7 @@ public sealed class BlackBoxSession
                 Frame();
                 break;
             case ScriptVerb.Dump:
-                game.Sounds.TakePlayed(sounds);
+                game.SoundPlayer.SoundSystem.TakePlayed(sounds);
                 stdout.WriteLine(writer.Write(options.Level, options.Seed, settled, sounds));
                 sounds.Clear();
                 break;
@@ -122,14 +124,14 @@ public sealed class BlackBoxSession
         return null;
     }
 
-    void PointerDown(int x, int y)
+    void PointerDown(float x, float y)
     {
         pointer = probe.CellToScreen(x, y);
         input.Down(pointer);
         Frame();
     }
 
-    void PointerMove(int x, int y)
+    void PointerMove(float x, float y)
     {
         pointer = probe.CellToScreen(x, y);
         input.Move(pointer);

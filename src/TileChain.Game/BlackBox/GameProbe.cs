@@ -56,6 +56,14 @@ public sealed class GameProbe
     public bool IsInputLocked => input.IsInputLocked;
     public int PendingPopupOpens => Screen?.PendingOpens ?? 0;
 
+    /// <summary>The music object as a player would hear it: <c>None</c>, <c>Playing</c> or <c>Muted</c>.</summary>
+    public string Music => game.SoundPlayer.Music switch
+    {
+        null => "None",
+        { IsMuted: true } => "Muted",
+        _ => "Playing",
+    };
+
     GameScreen? Screen => game.Host.Graph.FindObjectOfType<GameScreen>();
 
     public int Moves => world.FindSystem<UpdateRemainingMovesUiSystem>()?.NumRemainingMoves ?? 0;
@@ -198,8 +206,8 @@ public sealed class GameProbe
         return new CellState("Empty", null, null, null, null, slot);
     }
 
-    /// <summary>The screen point of a cell's centre; cells outside the board continue its grid.</summary>
-    public Vector2 CellToScreen(int x, int y)
+    /// <summary>The screen point of a cell's centre (fractions lie between centres); cells outside the board continue its grid.</summary>
+    public Vector2 CellToScreen(float x, float y)
     {
         var host = game.Host;
         if (!HasBoard) return Vector2.Zero;

@@ -42,6 +42,11 @@ public static class ScriptParser
             double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)
                 ? v
                 : throw new ScriptException($"{file}: line {line}: {what} '{s}' is not a number");
+        // Pointer cells may be fractional, so a drag can pass between centres as a finger does.
+        float Coordinate(string s, string what) =>
+            float.TryParse(s, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && Math.Abs(v) < 1e4f
+                ? v
+                : throw new ScriptException($"{file}: line {line}: {what} '{s}' is not a number");
 
         switch (w[0])
         {
@@ -50,19 +55,19 @@ public static class ScriptParser
             case "tap":
                 Arity(2);
                 var verb = w[0] switch { "press" => ScriptVerb.Press, "move" => ScriptVerb.Move, _ => ScriptVerb.Tap };
-                return new ScriptCommand(line, verb) { X = Int(w[1], "X"), Y = Int(w[2], "Y") };
+                return new ScriptCommand(line, verb) { Point = (Coordinate(w[1], "X"), Coordinate(w[2], "Y")) };
             case "release":
                 Arity(0);
                 return new ScriptCommand(line, ScriptVerb.Release);
             case "chain":
             {
                 if (w.Length < 2) Fail("'chain' needs at least one cell X,Y");
-                var cells = new List<(int, int)>();
+                var cells = new List<(float, float)>();
                 foreach (var cell in w.Skip(1))
                 {
                     var parts = cell.Split(',');
                     if (parts.Length != 2) Fail($"cell '{cell}' is not X,Y");
-                    cells.Add((Int(parts[0], "X"), Int(parts[1], "Y")));
+                    cells.Add((Coordinate(parts[0], "X"), Coordinate(parts[1], "Y")));
                 }
                 return new ScriptCommand(line, ScriptVerb.Chain) { Cells = cells };
             }

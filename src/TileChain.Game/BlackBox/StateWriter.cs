@@ -46,6 +46,7 @@ public sealed class StateWriter
             w.WriteStartArray("sounds");
             foreach (var s in sounds) w.WriteStringValue(s);
             w.WriteEndArray();
+            w.WriteString("music", probe.Music);
             WriteCells(w);
             w.WriteEndObject();
         }

@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Board.Pieces;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
@@ -15,8 +16,6 @@ namespace TileChain.Game.Board;
 /// </summary>
 public static class TileUtils
 {
-    public const string TileMatchSound = "TileMatch";
-
     // Scratch lists of one call; per thread because headless games run side by side.
     [ThreadStatic] static List<int>? blockerScratch;
     [ThreadStatic] static List<int>? neighbourScratch;
@@ -49,8 +48,8 @@ public static class TileUtils
             }
             foreach (var idx in blockers) DestroyBlocker(idx, tiles, gos, particlePools);
             blockers.Clear();
+            GameContext.Of(world).SoundPlayer.PlaySoundFx(SoundNames.TileMatch);
         }
-        SoundPlayer.PlaySoundFx(TileMatchSound);
     }
 
     /// <summary>
@@ -99,7 +98,7 @@ public static class TileUtils
 
         RaiseEvent(world, new SlotDestroyedEvent { Type = type });
         PlaceEffect(particlePools?.GetSlotParticles(type), slotGo ?? slotObject);
-        PlaySlotSoundFx(type);
+        PlaySlotSoundFx(GameContext.Of(world).SoundPlayer, type);
     }
 
     /// <summary>Takes one layer off the blocker of cell <paramref name="idx"/>. Called directly it removes even a Block.</summary>
@@ -119,7 +118,7 @@ public static class TileUtils
             tiles[idx] = ReplaceTile(world, e, go, replacement);
         }
         else ClearCell(idx, tiles, gos, go);
-        PlayBlockerSoundFx(type);
+        PlayBlockerSoundFx(GameContext.Of(world).SoundPlayer, type);
     }
 
     /// <summary>Adds <paramref name="idx"/> once when <paramref name="tile"/> is a blocker a hit can damage (any but Block).</summary>
@@ -178,16 +177,18 @@ public static class TileUtils
         return replacement;
     }
 
-    public static void PlaySlotSoundFx(SlotType type)
+    /// <summary>Only the last layer of ice or jelly sounds; the type is the slot's before the hit.</summary>
+    public static void PlaySlotSoundFx(SoundPlayer sounds, SlotType type)
     {
-        if (type == SlotType.Ice) SoundPlayer.PlaySoundFx("Ice");
-        else if (type == SlotType.Jelly) SoundPlayer.PlaySoundFx("Jelly");
+        if (type == SlotType.Ice) sounds.PlaySoundFx(SoundNames.Ice);
+        else if (type == SlotType.Jelly) sounds.PlaySoundFx(SoundNames.Jelly);
     }
 
-    public static void PlayBlockerSoundFx(BlockerType type)
+    /// <summary>Only the last layer of stone or wood sounds; the type is the blocker's before the hit.</summary>
+    public static void PlayBlockerSoundFx(SoundPlayer sounds, BlockerType type)
     {
-        if (type == BlockerType.Stone) SoundPlayer.PlaySoundFx("Stone");
-        else if (type == BlockerType.Wood) SoundPlayer.PlaySoundFx("Wood");
+        if (type == BlockerType.Stone) sounds.PlaySoundFx(SoundNames.Stone);
+        else if (type == BlockerType.Wood) sounds.PlaySoundFx(SoundNames.Wood);
     }
 
     /// <summary>

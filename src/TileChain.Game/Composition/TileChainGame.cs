@@ -25,9 +25,10 @@ public sealed class TileChainGame : IGameNavigation
     {
         Host = new GameHost(services) { DrawFrames = !headless };
         Config = SettingsFile.Load(services.Assets);
-        // The pause popup's sound switch is kept between launches.
-        Sounds = new SoundSystem(services.Audio) { IsSoundOn = services.Preferences.GetInt(PreferenceKeys.SoundEnabled, 1) != 0 };
-        Context = new GameContext(Host, Config, Sounds) { IsHeadless = headless, Navigation = this };
+        Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this };
+        // The clips are made on workers while the first screen opens; the music plays on whichever screen comes first.
+        Context.SoundPlayer.StartMakingClips();
+        Context.SoundPlayer.CreateMusic(Host.Graph);
         readLevelText = ReadLevelText;
         InstallForThisThread();
 
@@ -40,7 +41,7 @@ public sealed class TileChainGame : IGameNavigation
     public GameHost Host { get; }
     public GameContext Context { get; }
     public GameConfiguration Config { get; }
-    public SoundSystem Sounds { get; }
+    public SoundPlayer SoundPlayer => Context.SoundPlayer;
 
     /// <summary>A level given as text that wins over the level files (tests and tools).</summary>
     public void AddLevelText(int number, string json) => levelTexts[LevelAssetName.PathOf(number)] = json;
@@ -66,7 +67,6 @@ public sealed class TileChainGame : IGameNavigation
     // The per-thread hooks point at this game; a thread may run several games one after another.
     void InstallForThisThread()
     {
-        SoundPlayer.Current = Sounds;
         FileUtils.Configure(readLevelText, Log.Error);
     }
 

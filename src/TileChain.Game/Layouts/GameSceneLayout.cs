@@ -18,7 +18,6 @@ namespace TileChain.Game.Layouts;
 public static class GameSceneLayout
 {
     public const string ScreenObjectName = "GameScreen";
-    const float StripHeight = 96f;
 
     public static void Build(SceneGraph graph, GameContext context)
     {
@@ -34,9 +33,13 @@ public static class GameSceneLayout
         screen.Canvas = canvas;
         screen.FreeLivesChecker = livesChecker;
 
-        var ui = GameTopBarLayout.Build(canvasObject.Transform, screen.OnSettingsButtonPressed);
-        ui.PowerupsWidget = PowerupBarLayout.Build(canvasObject.Transform);
-        BuildBottomStrip(canvasObject.Transform);
+        var topBar = GameTopBarLayout.Build(canvasObject.Transform, screen.OnSettingsButtonPressed);
+        topBar.PowerupsWidget = PowerupBarLayout.Build(canvasObject.Transform);
+        var strip = BuildBottomStrip(canvasObject.Transform);
+        var layout = canvasObject.AddBehaviour<GameScreenLayoutFit>();
+        layout.TopBar = topBar.Owner;
+        layout.Strip = strip;
+        layout.PowerupBar = topBar.PowerupsWidget.Owner;
         screen.TopCanvas = BuildTopCanvas(graph);
         BuildPowerupOverlay(graph, screen);
 
@@ -45,19 +48,13 @@ public static class GameSceneLayout
         screen.ScreenTransition = transition;
     }
 
-    static void BuildBottomStrip(Transform canvas)
+    /// <summary>The lives and coins strip; <see cref="GameScreenLayoutFit"/> places it for the window's shape.</summary>
+    static SceneObject BuildBottomStrip(Transform canvas)
     {
         var strip = canvas.Owner.Graph.Create("BottomStrip", canvas);
-        // Across the whole window's bottom: in a wide window the pills go to its corners, clear of the board.
-        var rect = RectTransform.Of(strip);
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(-8f, StripHeight);
-        rect.AnchoredPosition = new Vector2(0f, -8f);
-        rect.FitToScreen = true;
         BuildLivesWidget(strip.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f));
         BuildCoinsWidget(strip.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f));
+        return strip;
     }
 
     static void BuildLivesWidget(Transform parent, Vector2 anchor, Vector2 position)
@@ -97,7 +94,7 @@ public static class GameSceneLayout
     {
         var obj = graph.Create("PowerupCanvas");
         obj.AddBehaviour<Canvas>().SortingOrder = -1;
-        var text = PopupKit.Text(obj.Transform, "Text", "", 40f, new Vector2(0f, PowerupBarLayout.Top + PowerupBarLayout.Height + 4f), new Vector2(640f, 60f));
+        var text = PopupKit.Text(obj.Transform, "Text", "", 40f, new Vector2(0f, GameTopBarLayout.Height + 12f), new Vector2(640f, 60f));
         text.Color = Color.White;
         text.Effect = TextEffect.Outline;
         text.EffectColor = PopupKit.Ink;

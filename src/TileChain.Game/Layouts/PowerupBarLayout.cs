@@ -10,16 +10,15 @@ using TileChain.Platform.Ui;
 namespace TileChain.Game.Layouts;
 
 /// <summary>
-/// The powerup bar on the portrait canvas: four wells in a row on a pill under the top bar, each with its picture,
-/// the stock in a badge, the "buy more" plus at 0 and a glow while armed. Each pressable part is named after its
-/// powerup, the name scripts click it by.
+/// The powerup bar: four wells on a pill, in a row or a column as the room the screen's layout gives it is wide or
+/// tall, each with its picture, the stock in a badge, the "buy more" plus at 0 and a glow while armed. Each pressable
+/// part is named after its powerup, the name scripts click it by.
 /// </summary>
 public static class PowerupBarLayout
 {
     public const float WellSize = 112f;
     public const float Spacing = 138f;
     public const float Height = 128f;
-    public const float Top = GameTopBarLayout.Height + 12f;
 
     static readonly Color PillColor = Color.FromHex(0x4B2A6B, 170);
     static readonly Color GlowColor = Color.FromHex(0xFFE14D);
@@ -28,17 +27,20 @@ public static class PowerupBarLayout
     {
         var bar = canvas.Owner.Graph.Create("PowerupBar", canvas);
         var width = Spacing * PowerupCatalog.All.Length + 16f;
-        RectTransform.Of(bar).Place(new Vector2(0.5f, 0f), new Vector2(width, Height), new Vector2(0f, Top));
+        RectTransform.Of(bar).Place(new Vector2(0.5f, 1f), new Vector2(width, Height), new Vector2(0f, -120f));
         var pill = bar.AddBehaviour<Image>();
         pill.Color = PillColor;
         pill.CornerRadius = Height / 2f;
         var widget = bar.AddBehaviour<BuyPowerupsWidget>();
+        var arrangement = bar.AddBehaviour<PowerupBarArrangement>();
+        arrangement.Spacing = Spacing;
         var sprites = new Sprite[PowerupCatalog.All.Length];
         foreach (var type in PowerupCatalog.All)
         {
             sprites[(int)type] = GameArt.Powerup(type);
-            var x = ((int)type - (PowerupCatalog.All.Length - 1) / 2f) * Spacing;
-            widget.AddButton(BuildButton(bar.Transform, type, new Vector2(x, 0f)));
+            var button = BuildButton(bar.Transform, type, Vector2.Zero);
+            widget.AddButton(button);
+            arrangement.Wells.Add(button.Owner);
         }
         widget.BoosterSprites = sprites;
         return widget;

@@ -148,11 +148,13 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
 
         CreateTiles(level);
         CenterTilesOnScreen();
+        MeasureBoard(level);
         CreateBackground(level);
         CreateMainBorderTerrain(level);
         CreateSlots(level);
         CreateArrowDown(level);
         ZoomMainCamera();
+        LogScreenShare();
     }
 
     /// <summary>Every pooled object goes back to its pool, then the same level is laid out again.</summary>

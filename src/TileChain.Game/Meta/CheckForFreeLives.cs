@@ -115,15 +115,28 @@ public sealed class CheckForFreeLives : Behaviour
         onCountdownFinished.Remove(finish);
     }
 
-    public void AddLife()
+    public void AddLife() => AddLifeWith(static _ => { });
+
+    /// <summary>
+    /// Gives a life back in one transaction with <paramref name="alongside"/> (a win's stars and unlock), so the store
+    /// keeps all of it or none. False when the store refused it (it is then kept for this run only).
+    /// </summary>
+    public bool AddLifeWith(Action<IPreferences> alongside)
     {
         EnsureRegenerated();
-        if (livesSystem.AddLife(gameConfig) < MaxLives)
+        var lives = 0;
+        var saved = preferences.Update(store =>
+        {
+            alongside(store);
+            lives = livesSystem.AddLife(gameConfig);
+        });
+        if (lives < MaxLives)
         {
             if (!isRunningCountdown) StartCountdown(TimeToNextLife);
             else NotifyUpdated();
         }
         else StopCountdown();
+        return saved;
     }
 
     public void RemoveLife()
@@ -137,8 +150,12 @@ public sealed class CheckForFreeLives : Behaviour
     public void RefillLives()
     {
         EnsureRegenerated();
-        livesSystem.Refill(gameConfig);
-        coinsSystem.SpendCoins(gameConfig.LivesRefillCost);
+        // Paid and given together, or neither.
+        preferences.Update(_ =>
+        {
+            livesSystem.Refill(gameConfig);
+            coinsSystem.SpendCoins(gameConfig.LivesRefillCost);
+        });
         StopCountdown();
     }
 

@@ -1,10 +1,12 @@
 using TileChain.Game.Model;
-using TileChain.Platform.Host;
 using TileChain.Platform.Storage;
 
 namespace TileChain.Game.Meta;
 
-/// <summary>The coin balance, kept in the store under "num_coins"; never below 0, whatever is stored.</summary>
+/// <summary>
+/// The coin balance, kept in the store under "num_coins"; never below 0, whatever is stored. Every change reads the
+/// balance and writes the new one in one transaction, so coins spent or earned by two copies of the game both count.
+/// </summary>
 public sealed class CoinsSystem
 {
     readonly IPreferences preferences;
@@ -19,61 +21,64 @@ public sealed class CoinsSystem
     public GameConfiguration GameConfig { get; }
 
     /// <summary>The balance; the first read on a fresh store creates it with InitialCoins, as any coins operation does.</summary>
-    public int Coins
-    {
-        get
-        {
-            if (!preferences.HasKey(PreferenceKeys.NumCoins))
-            {
-                Store(Math.Max(0, GameConfig.InitialCoins));
-                return Math.Max(0, GameConfig.InitialCoins);
-            }
-            var stored = preferences.GetInt(PreferenceKeys.NumCoins, int.MinValue);
-            if (stored >= 0) return stored;
-            if (stored == int.MinValue) Log.Error($"Stored {PreferenceKeys.NumCoins} is not a number; 0 is used.");
-            else Log.Error($"Stored {PreferenceKeys.NumCoins} is {stored}; a balance is never negative, 0 is used.");
-            Store(0);
-            return 0;
-        }
-    }
+    public int Coins => Read(preferences);
 
     public bool CanAfford(int price) => Coins >= price;
 
-    public void BuyCoins(int amount) => SetBalance((long)Coins + Math.Max(0, amount));
+    public void BuyCoins(int amount) => Change(balance => balance + Math.Max(0, amount));
 
     /// <summary>Takes the price, leaving 0 when it is more than the balance; callers check the balance first.</summary>
-    public void SpendCoins(int amount) => SetBalance(Math.Max((long)Coins - Math.Max(0, amount), 0L));
+    public void SpendCoins(int amount) => Change(balance => Math.Max(balance - Math.Max(0, amount), 0L));
 
     /// <summary>
-    /// Takes <paramref name="price"/> and stores <paramref name="value"/> under <paramref name="key"/> in one write, so a
-    /// kill in between never loses the coins; false (and nothing changed) when the balance is short.
+    /// Takes <paramref name="price"/> and adds <paramref name="amount"/> to the count under <paramref name="key"/> in one
+    /// transaction, so a kill in between never takes the coins without the goods. The new count, or -1 (and nothing
+    /// changed) when the balance is short.
     /// </summary>
-    public bool Buy(int price, string key, int value)
+    public int Buy(int price, string key, int amount)
     {
-        var balance = Coins;
-        if (balance < price) return false;
-        var left = balance - Math.Max(0, price);
-        preferences.SetInts([PreferenceEntry.OfInt(PreferenceKeys.NumCoins, left), PreferenceEntry.OfInt(key, value)]);
-        Notify(left);
-        return true;
+        var balance = 0;
+        var total = -1;
+        preferences.Update(store =>
+        {
+            balance = Read(store);
+            total = -1;
+            if (balance < price) return;
+            balance -= Math.Max(0, price);
+            total = (int)Math.Min((long)StoredInt.Read(store, key, 0, int.MaxValue, 0) + Math.Max(0, amount), int.MaxValue);
+            store.SetInt(PreferenceKeys.NumCoins, balance);
+            store.SetInt(key, total);
+        });
+        if (total >= 0) Notify(balance);
+        return total;
     }
 
     public void Subscribe(Action<int> callback) => onCoinsUpdated.Add(callback);
 
     public void Unsubscribe(Action<int> callback) => onCoinsUpdated.Remove(callback);
 
-    void SetBalance(long balance)
+    void Change(Func<long, long> next)
     {
-        var value = (int)Math.Min(balance, int.MaxValue);
-        Store(value);
-        Notify(value);
+        var balance = 0;
+        preferences.Update(store =>
+        {
+            balance = (int)Math.Clamp(next(Read(store)), 0L, int.MaxValue);
+            store.SetInt(PreferenceKeys.NumCoins, balance);
+        });
+        Notify(balance);
     }
 
-    void Notify(int value)
+    void Notify(int balance)
     {
         for (var i = onCoinsUpdated.Count - 1; i >= 0; i--)
-            if (i < onCoinsUpdated.Count) onCoinsUpdated[i](value);
+            if (i < onCoinsUpdated.Count) onCoinsUpdated[i](balance);
     }
 
-    void Store(int value) => preferences.SetInt(PreferenceKeys.NumCoins, value);
+    int Read(IPreferences store)
+    {
+        if (store.HasKey(PreferenceKeys.NumCoins)) return StoredInt.Read(store, PreferenceKeys.NumCoins, 0, int.MaxValue, 0);
+        var initial = Math.Max(0, GameConfig.InitialCoins);
+        store.SetInt(PreferenceKeys.NumCoins, initial);
+        return initial;
+    }
 }

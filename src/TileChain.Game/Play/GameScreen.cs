@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Board;
 using TileChain.Game.Board.Boosters;
 using TileChain.Game.Board.Input;
@@ -25,8 +26,8 @@ namespace TileChain.Game.Play;
 /// </summary>
 public sealed class GameScreen : BaseScreen
 {
-    public const string AwardBoosterSound = "AwardBoosterPop";
     public const string MissingLevelText = "This level does not exist.";
+    public const string ProgressNotSavedText = "This win could not be saved: the disk may be full.";
     public const float AwardSpawnStartSeconds = 2f;
     public const float PowerupOverlayFadeInSeconds = 0.4f;
     public const float PowerupOverlayFadeOutSeconds = 0.3f;
@@ -46,6 +47,7 @@ public sealed class GameScreen : BaseScreen
     bool losePopupStarted;
     bool exiting;
     bool awardRunning;
+    bool winSaved = true;
     int continueLevel;
 
     /// <summary>The settings record; the running game's unless one is given.</summary>
@@ -150,7 +152,7 @@ public sealed class GameScreen : BaseScreen
         var number = LevelNumber;
         if (progression is { IsPlayerComingFromLevelScreen: true })
         {
-            var selected = preferences.GetInt(PreferenceKeys.LastSelectedLevel);
+            var selected = StoredInt.Read(preferences, PreferenceKeys.LastSelectedLevel, 0, int.MaxValue, 0);
             if (selected != 0) number = selected;
             progression.IsPlayerComingFromLevelScreen = false;
         }
@@ -209,18 +211,16 @@ public sealed class GameScreen : BaseScreen
         GameState.SuggestSequence?.Kill();
         Input?.LockInput();
 
-        var next = Math.Max(1, preferences.GetInt(PreferenceKeys.NextLevel));
-        if (LevelData.Number == next)
+        // The unlock, what the winning move earned (kept even if the game is closed during the award, which can only
+        // add) and the life taken at the start are stored together or not at all. The life goes through the checker,
+        // so a full count also stops the countdown.
+        var level = LevelData;
+        var score = GameState.Score;
+        winSaved = FreeLivesChecker.AddLifeWith(store =>
         {
-            preferences.SetInt(PreferenceKeys.NextLevel, next + 1);
-            preferences.SetInt(PreferenceKeys.UnlockedNextLevel, 1);
-        }
-        else preferences.SetInt(PreferenceKeys.UnlockedNextLevel, 0);
-        // What the winning move earned is kept even if the game is closed during the award; the award can only add.
-        StoreWinProgress(LevelData, GameState.Score);
-
-        // The life taken at the start comes back; through the checker, so a full count also stops the countdown.
-        FreeLivesChecker.AddLife();
+            LevelProgress.RecordUnlock(store, level.Number);
+            LevelProgress.RecordBest(store, level, score);
+        });
 
         awardRunning = LevelData.EndGameAward && RemainingMoves >= 1;
         if (awardRunning) StartTask(EndGameAward());
@@ -260,7 +260,7 @@ public sealed class GameScreen : BaseScreen
             var type = awardBoosters[random.Range(0, awardBoosters.Length)];
             TileUtils.AddBoosterToTile(board.TileGos[cell]!, type, world);
             world.Add(world.Create(), new MatchHappenedEvent());
-            SoundPlayer.PlaySoundFx(AwardBoosterSound);
+            this.Game().SoundPlayer.PlaySoundFx(SoundNames.AwardBoosterPop);
             movesLeft--;
             yield return Wait.Seconds(GameplayConstants.EndGameSequenceSpawnFrequency);
         }
@@ -323,6 +323,9 @@ public sealed class GameScreen : BaseScreen
         StartTask(WinPopupAfterDelay(stars));
     }
 
+    /// <summary>False once a write of this win's progress was refused by the store (a full disk); the player is told.</summary>
+    public bool WinSaved => winSaved;
+
     IEnumerator<Wait?> WinPopupAfterDelay(int stars)
     {
         yield return Wait.Seconds(GameplayConstants.WinPopupDelay);
@@ -332,17 +335,14 @@ public sealed class GameScreen : BaseScreen
             popup.SetScore(GameState.Score);
             if (goalsWidget is not null) popup.SetGoals(LevelData.Goals, goalsWidget);
         });
+        if (!winSaved) OpenPopup<AlertPopup>(PopupNames.Alert, alert => alert.SetText(ProgressNotSavedText));
     }
 
     /// <summary>The stars the score earns; the stored stars and best score only ever go up.</summary>
     public int StoreWinProgress(LevelData level, int score)
     {
-        var starsKey = PreferenceKeys.LevelStars(level.Number);
-        var stored = preferences.GetInt(starsKey);
-        var stars = score >= level.Star3Score ? 3 : score >= level.Star2Score ? 2 : score >= level.Star1Score ? 1 : 0;
-        if (stars > 0 && stored <= stars) preferences.SetInt(starsKey, stars);
-        var scoreKey = PreferenceKeys.LevelScore(level.Number);
-        if (preferences.GetInt(scoreKey) < score) preferences.SetInt(scoreKey, score);
+        var stars = 0;
+        winSaved &= preferences.Update(store => stars = LevelProgress.RecordBest(store, level, score));
         return stars;
     }
 

@@ -54,9 +54,10 @@ public sealed class UpdateScoreSystem : SystemBase, IRestartable
 
     protected override void OnUpdate(in FrameTime time)
     {
-        var change = gameConfig.DefaultTileScore * destroyedTiles.Count;
+        // In 64 bits and held at the top, so a huge tile score never wraps a winning score round to nothing.
+        var change = (long)gameConfig.DefaultTileScore * destroyedTiles.Count;
         if (change <= 0) return;
-        score += change;
+        score = (int)Math.Min(score + change, int.MaxValue);
         scoreWidget?.UpdateScore(score);
         gameState.Score = score;
     }

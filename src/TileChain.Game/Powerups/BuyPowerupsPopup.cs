@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
@@ -14,8 +15,6 @@ namespace TileChain.Game.Powerups;
 /// </summary>
 public sealed class BuyPowerupsPopup : Popup
 {
-    public const string BuySound = "BuyCoinsButton";
-
     GameConfiguration gameConfig = null!;
     CoinsSystem coinsSystem = null!;
     PowerupType powerupType;
@@ -65,19 +64,16 @@ public sealed class BuyPowerupsPopup : Popup
         if (IsClosing) return;
         Close();
         if (ParentScreen is not GameScreen screen) return;
-        var stock = screen.Powerups.Stock;
-        var owned = stock.Get(powerupType);
-        var price = GetPowerupCost(powerupType);
         var type = powerupType;
         var button = powerupButton;
-        var total = (int)Math.Min((long)owned + Math.Max(0, GetPowerupAmount(type)), int.MaxValue);
-        if (!coinsSystem.Buy(price, Meta.PreferenceKeys.NumBoosters(type), total))
+        var total = coinsSystem.Buy(GetPowerupCost(type), Meta.PreferenceKeys.NumBoosters(type), GetPowerupAmount(type));
+        if (total < 0)
         {
             screen.OpenPopup<BuyCoinsPopup>(PopupNames.BuyCoins, coins => coins.OnClose.Add(() =>
                 screen.OpenPopup<BuyPowerupsPopup>(PopupNames.BuyPowerups, shop => shop.Initialize(type, button))));
             return;
         }
-        SoundPlayer.PlaySoundFx(BuySound);
+        this.Game().SoundPlayer.PlaySoundFx(SoundNames.BuyCoinsButton);
         button?.UpdateAmount(total);
     }
 }

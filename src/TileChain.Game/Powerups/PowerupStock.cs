@@ -1,6 +1,5 @@
 using TileChain.Game.Meta;
 using TileChain.Game.Model;
-using TileChain.Platform.Host;
 using TileChain.Platform.Storage;
 
 namespace TileChain.Game.Powerups;
@@ -26,17 +25,7 @@ public sealed class PowerupStock
     }
 
     /// <summary>The stored stock; a value that is not a count (text, negative) is logged and stored as 0.</summary>
-    public int Get(PowerupType type)
-    {
-        var key = PreferenceKeys.NumBoosters(type);
-        if (!preferences.HasKey(key)) return 0;
-        var stored = preferences.GetInt(key, int.MinValue);
-        if (stored >= 0) return stored;
-        if (stored == int.MinValue) Log.Error($"Stored {key} is not a number; 0 is used.");
-        else Log.Error($"Stored {key} is {stored}; a stock is never negative, 0 is used.");
-        preferences.SetInt(key, 0);
-        return 0;
-    }
+    public int Get(PowerupType type) => StoredInt.Read(preferences, PreferenceKeys.NumBoosters(type), 0, int.MaxValue, 0);
 
     public void Set(PowerupType type, int amount) => preferences.SetInt(PreferenceKeys.NumBoosters(type), Math.Max(0, amount));
 

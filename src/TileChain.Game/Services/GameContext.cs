@@ -8,25 +8,25 @@ namespace TileChain.Game.Services;
 
 /// <summary>
 /// What the game's behaviours and systems reach of the running game: its host and services, the settings record
-/// and the sound system. One per running game; found from the scene graph or the entity world.
+/// and the sound player. One per running game; found from the scene graph or the entity world.
 /// </summary>
 public sealed class GameContext
 {
     static readonly ConditionalWeakTable<SceneGraph, GameContext> byGraph = new();
     static readonly ConditionalWeakTable<World, GameContext> byWorld = new();
 
-    public GameContext(GameHost host, GameConfiguration config, SoundSystem sounds)
+    public GameContext(GameHost host, GameConfiguration config)
     {
         Host = host;
         Config = config;
-        Sounds = sounds;
+        SoundPlayer = new SoundPlayer(host);
         byGraph.AddOrUpdate(host.Graph, this);
         byWorld.AddOrUpdate(host.World, this);
     }
 
     public GameHost Host { get; }
     public GameConfiguration Config { get; }
-    public SoundSystem Sounds { get; }
+    public SoundPlayer SoundPlayer { get; }
 
     /// <summary>Moves between screens; set by the composition.</summary>
     public IGameNavigation? Navigation { get; set; }

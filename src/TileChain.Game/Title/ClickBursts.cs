@@ -1,5 +1,6 @@
 using System.Numerics;
 using TileChain.Game.Art;
+using TileChain.Game.Audio;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
 using TileChain.Platform.Rendering;
@@ -44,6 +45,6 @@ public sealed class ClickBursts : Behaviour
         next = (next + 1) % bursts.Count;
         effect.Transform.Position = new Vector3(world, 0f);
         effect.Play();
-        SoundPlayer.PlaySoundFx("Connect");
+        this.Game().SoundPlayer.PlaySoundFx(SoundNames.Connect);
     }
 }

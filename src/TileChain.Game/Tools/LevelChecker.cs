@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using TileChain.Game.Player;
+using TileChain.Game.Tools.Curve;
 using TileChain.Platform.Assets;
+using TileChain.Platform.Rendering;
 
 namespace TileChain.Game.Tools;
 
@@ -10,6 +12,7 @@ namespace TileChain.Game.Tools;
 /// Validates every level file and plays each level headless with the greedy player over several seeds, all plays in
 /// parallel (each on its own game). Prints one table row per level and a summary line. Exit code 0 when every file
 /// is valid, the numbers have no gap, every level is won at least once and no play went wrong; 1 otherwise.
+/// Levels whose win rate strays from the aimed curve are listed, and a full check draws the curve into a PNG.
 /// </summary>
 public static class LevelChecker
 {
@@ -18,7 +21,15 @@ public static class LevelChecker
     /// <summary>Game time a play may take before it counts as stuck: far more than any level's moves need.</summary>
     public const int MaxFramesPerPlay = 30_000;
 
-    public static int Run(IReadOnlyList<string> assetRoots, int seeds, TextWriter output, PlayerKind player = PlayerKind.Greedy)
+    /// <summary>Where the curve's picture goes when no file is named.</summary>
+    public static string DefaultCurvePath => Path.Combine(Path.GetTempPath(), "TileChain-level-curve.png");
+
+    /// <summary>
+    /// Checks every level, or only <paramref name="onlyLevel"/> (all files are still validated). A check of every level
+    /// draws the curve into <paramref name="curvePath"/>, or <see cref="DefaultCurvePath"/>.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> assetRoots, int seeds, TextWriter output, PlayerKind player = PlayerKind.Greedy,
+        int? onlyLevel = null, string? curvePath = null)
     {
         var clock = Stopwatch.StartNew();
         var files = LevelFiles.ReadAll(assetRoots);
@@ -30,6 +41,12 @@ public static class LevelChecker
             failures.Add($"Levels/{gap}.json: $: missing; levels are numbered from 1 without gaps");
 
         var levels = files.Where(f => f.Level is not null).Select(f => f.Number).Distinct().ToList();
+        var lastLevel = levels.Count == 0 ? 0 : levels.Max();
+        if (onlyLevel is { } only)
+        {
+            if (!levels.Contains(only)) failures.Add($"Levels/{only}.json: not found or broken, so it cannot be played");
+            levels = levels.Where(l => l == only).ToList();
+        }
         var reports = PlayAll(assetRoots, levels, seeds, player);
 
         output.WriteLine(LevelReport.Header);
@@ -48,6 +65,10 @@ public static class LevelChecker
             levels.Count, plays, wins, plays == 0 ? 0 : 100.0 * wins / plays, clock.Elapsed.TotalSeconds,
             Environment.ProcessorCount, failures.Count == 0 ? "all levels pass" : $"{failures.Count} problems"));
         foreach (var failure in failures) output.WriteLine(failure);
+        foreach (var report in reports.Where(r => LevelCurve.BreaksCurve(r.WinRate, r.Level, lastLevel)))
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "Levels/{0}.json: off the curve, won {1:0} % where the curve aims at {2:0} % (margin {3:0} %)",
+                report.Level, report.WinRate * 100, LevelCurve.Target(report.Level, lastLevel) * 100, LevelCurve.Margin * 100));
+        if (onlyLevel is null && reports.Count > 0) WriteCurve(reports, lastLevel, curvePath ?? DefaultCurvePath, output);
         return failures.Count == 0 && levels.Count > 0 ? 0 : 1;
     }
 
@@ -65,5 +86,21 @@ public static class LevelChecker
         var reports = levels.ToDictionary(l => l, l => new LevelReport(l));
         foreach (var result in results.OrderBy(r => r.Seed)) reports[result.Level].Add(result);
         return levels.Select(l => reports[l]).ToList();
+    }
+
+    static void WriteCurve(List<LevelReport> reports, int lastLevel, string path, TextWriter output)
+    {
+        var points = reports.Select(r => new LevelCurvePicture.Point(r.Level, r.WinRate, r.AverageMovesLeftWhenWon, r.AverageStarsWhenWon)).ToList();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            PngEncoder.Save(LevelCurvePicture.Draw(points, lastLevel), path);
+            output.WriteLine($"The curve is drawn in {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"The curve could not be written to {path}: {e.Message}");
+        }
     }
 }

@@ -44,6 +44,28 @@ public static class DataFolder
         return Path.Combine(AbsoluteOrNull(environment("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share"), AppFolderName);
     }
 
+    /// <summary>
+    /// True when <paramref name="path"/> is a symbolic link whose final target lies outside <paramref name="folder"/>
+    /// (or cannot be resolved): the game's files are written only inside its own folder, never through a link elsewhere.
+    /// </summary>
+    public static bool IsLinkOutOf(string path, string folder)
+    {
+        FileSystemInfo? target;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is null) return false;
+            target = info.ResolveLinkTarget(returnFinalTarget: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+        if (target is null) return true;
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        return !target.FullName.StartsWith(root, StringComparison.Ordinal);
+    }
+
     static string? AbsoluteOrNull(string? path) => string.IsNullOrEmpty(path) || !Path.IsPathRooted(path) ? null : path;
 
     static OSPlatform CurrentOs() =>

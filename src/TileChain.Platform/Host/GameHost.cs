@@ -18,7 +18,6 @@ public sealed class GameHost
     /// <summary>The longest step a frame may take, so a stall never jumps the game forward by seconds.</summary>
     public const float MaxDeltaSeconds = 0.1f;
 
-    readonly WorldRenderer worldRenderer = new();
     double elapsed;
 
     public GameHost(HostServices services)
@@ -88,12 +87,14 @@ public sealed class GameHost
         if (DrawFrames)
         {
             Renderer.BeginFrame(Camera.BackgroundColor);
-            worldRenderer.Draw(Renderer, Camera, Graph);
+            WorldRenderer.Draw(Renderer, Camera, Graph);
             Ui.Draw(Renderer, width, height);
             Renderer.EndFrame();
         }
 
         Graph.Tasks.ResumeEndOfFrame();
+        // A new screen shows what another copy of the game stored meanwhile.
+        if (Graph.Scenes.PendingSceneName is not null) Preferences.Refresh();
         Graph.Scenes.ApplyPendingLoad();
     }
 }

@@ -53,11 +53,13 @@ public sealed class SpriteRenderer : WorldDrawable, IFadable
     public override void Draw(IRenderer renderer, Camera camera)
     {
         if (Color.A == 0) return;
-        var position = Transform.Position;
-        var scale = Transform.LossyScale;
-        var dest = camera.WorldToScreenRect(new Vector2(position.X, position.Y), WorldSize, renderer.ScreenWidth, renderer.ScreenHeight);
+        var transform = Transform;
+        var position = transform.Position;
+        var scale = transform.LossyScale;
+        var worldSize = new Vector2(MathF.Abs(Size.X * scale.X), MathF.Abs(Size.Y * scale.Y));
+        var dest = camera.WorldToScreenRect(new Vector2(position.X, position.Y), worldSize, renderer.ScreenWidth, renderer.ScreenHeight);
         // World angles turn counter-clockwise with y up; the renderer's turn clockwise on screen.
-        var screenRotation = -Transform.Rotation;
+        var screenRotation = -transform.Rotation;
         if (Sprite is null)
         {
             ScreenQuad.Fill(renderer, dest, screenRotation, Color);

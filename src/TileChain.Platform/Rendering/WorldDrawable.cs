@@ -8,7 +8,18 @@ namespace TileChain.Platform.Rendering;
 /// </summary>
 public abstract class WorldDrawable : Behaviour
 {
-    public int SortingOrder { get; set; }
+    int sortingOrder;
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            if (EnabledCalled) Owner.Graph.Drawables.MarkStale();
+        }
+    }
 
     public abstract void Draw(IRenderer renderer, Camera camera);
 }

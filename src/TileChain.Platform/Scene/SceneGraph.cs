@@ -31,6 +31,9 @@ public sealed class SceneGraph
 
     /// <summary>The graph's enabled colliders on active objects, in no particular order, so picks need not walk the whole tree.</summary>
     internal List<Input.Collider2D> Colliders { get; } = new();
+
+    /// <summary>The graph's switched-on drawables, kept in draw order.</summary>
+    public Rendering.DrawList Drawables { get; } = new();
     public TaskRunner Tasks { get; }
     public TweenRunner Tweens { get; }
     public SceneManager Scenes { get; }
@@ -108,9 +111,17 @@ public sealed class SceneGraph
         return null;
     }
 
-    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+    internal void AddRoot(SceneObject obj)
+    {
+        roots.Add(obj);
+        Drawables.MarkStale();
+    }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        roots.Remove(obj);
+        Drawables.MarkStale();
+    }
 
     internal void Activate(Behaviour b)
     {
@@ -122,6 +133,7 @@ public sealed class SceneGraph
         }
         if (!b.Enabled || b.EnabledCalled) return;
         b.EnabledCalled = true;
+        if (b is Rendering.WorldDrawable drawable) Drawables.Add(drawable);
         b.OnEnable();
         if (!b.Started) pendingStart.Add(b);
         var (update, late) = OverridesOf(b.GetType());
@@ -142,6 +154,7 @@ public sealed class SceneGraph
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
+        if (b is Rendering.WorldDrawable drawable) Drawables.Remove(drawable);
         var (update, late) = OverridesOf(b.GetType());
         if (update) updating.Remove(b);
         if (late) lateUpdating.Remove(b);

@@ -23,20 +23,100 @@ public sealed class Transform
         }
     }
 
-    public Vector3 LocalPosition { get; set; }
-    public float LocalRotation { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    Vector3 localPosition;
+    float localRotation;
+    Vector3 localScale = Vector3.One;
+
+    // The world values, worked out the same way as ever but only again after this transform or one above it changed.
+    // A stale transform's descendants are all stale too, so marking stops at the first one already marked.
+    Vector3 worldPosition;
+    float worldRotation;
+    Vector3 worldScale;
+    bool worldStale = true;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkWorldStale();
+        }
+    }
+
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            MarkWorldStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkWorldStale();
+        }
+    }
 
     /// <summary>World position; setting it keeps the parent and solves for the local position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            RefreshWorld();
+            return worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
-    public float Rotation => Parent is null ? LocalRotation : Parent.Rotation + LocalRotation;
+    public float Rotation
+    {
+        get
+        {
+            RefreshWorld();
+            return worldRotation;
+        }
+    }
 
-    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return worldScale;
+        }
+    }
+
+    void RefreshWorld()
+    {
+        if (!worldStale) return;
+        if (Parent is null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            worldPosition = Parent.TransformPoint(localPosition);
+            worldRotation = Parent.Rotation + localRotation;
+            worldScale = Parent.LossyScale * localScale;
+        }
+        worldStale = false;
+    }
+
+    void MarkWorldStale()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        for (var i = 0; i < children.Count; i++) children[i].MarkWorldStale();
+    }
 
     public Vector3 TransformPoint(Vector3 local)
     {
@@ -73,7 +153,9 @@ public sealed class Transform
         var oldParent = Parent;
         oldParent?.children.Remove(this);
         Parent = parent;
+        MarkWorldStale();
         parent?.children.Add(this);
+        Owner.Graph.Drawables.MarkStale();
         if (keepWorldPosition) Position = world;
         Owner.OnParentChanged(oldParent);
     }
@@ -92,6 +174,7 @@ public sealed class Transform
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent.children.Add(this);
+        Owner.Graph.Drawables.MarkStale();
     }
 
     static Vector2 Rotate(Vector2 v, float degrees)

@@ -9,20 +9,14 @@ public interface IPreferences
 {
     int GetInt(string key, int defaultValue = 0);
 
+    /// <summary>False when the key is missing or holds a text; unlike <see cref="GetInt"/>, every integer is told apart.</summary>
+    bool TryGetInt(string key, out int value);
+
     void SetInt(string key, int value);
 
     string GetString(string key, string defaultValue = "");
 
     void SetString(string key, string value);
-
-    /// <summary>
-    /// Sets several integers as one write: a crash or kill stores all of them or none. A store without transactions
-    /// sets them one by one.
-    /// </summary>
-    void SetInts(ReadOnlySpan<PreferenceEntry> values)
-    {
-        foreach (var entry in values) SetInt(entry.Key, entry.Int);
-    }
 
     /// <summary>True when the key holds a value of either kind.</summary>
     bool HasKey(string key);
@@ -31,4 +25,16 @@ public interface IPreferences
 
     /// <summary>A snapshot of every entry, sorted by key (ordinal), so a dump of it is byte-stable.</summary>
     IReadOnlyList<PreferenceEntry> GetAllEntries();
+
+    /// <summary>
+    /// Runs <paramref name="change"/> as one transaction: the values it reads are the latest any copy of the game stored,
+    /// no other copy writes in between, and its writes are kept all together or not at all. A decision that depends on
+    /// stored values (keep the best, unlock once, add to a balance) is made in here. The change may run twice (a failed
+    /// transaction is retried once), so it only reads and writes the store.
+    /// </summary>
+    /// <returns>False when the store refused the writes; they are then kept for this run only (already logged).</returns>
+    bool Update(Action<IPreferences> change);
+
+    /// <summary>Picks up what another copy of the game stored since this one last looked.</summary>
+    void Refresh();
 }

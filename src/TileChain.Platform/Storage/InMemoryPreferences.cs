@@ -5,8 +5,14 @@ public sealed class InMemoryPreferences : IPreferences
 {
     readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Int ? entry.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out var value) ? value : defaultValue;
+
+    public bool TryGetInt(string key, out int value)
+    {
+        var found = entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Int;
+        value = found ? entry.Int : 0;
+        return found;
+    }
 
     public string GetString(string key, string defaultValue = "") =>
         entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Text ? entry.Text : defaultValue;
@@ -24,6 +30,16 @@ public sealed class InMemoryPreferences : IPreferences
         var all = entries.Values.ToArray();
         Array.Sort(all, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         return all;
+    }
+
+    public bool Update(Action<IPreferences> change)
+    {
+        change(this);
+        return true;
+    }
+
+    public void Refresh()
+    {
     }
 
     internal void Clear() => entries.Clear();

@@ -39,9 +39,28 @@ public sealed class Canvas : Behaviour
         if (screenWidth == ScreenWidth && screenHeight == ScreenHeight) return;
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
-        Scale = MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
-        Offset = new Vector2((screenWidth - ReferenceWidth * Scale) / 2f, (screenHeight - ReferenceHeight * Scale) / 2f);
-        ScreenRect = new RectF(-Offset.X / Scale, -Offset.Y / Scale, screenWidth / Scale, screenHeight / Scale);
+        Scale = ScaleFor(screenWidth, screenHeight);
+        Offset = OffsetFor(screenWidth, screenHeight);
+        ScreenRect = ScreenRectFor(screenWidth, screenHeight);
+    }
+
+    /// <summary>Screen pixels per reference unit in a window of this size.</summary>
+    public static float ScaleFor(int screenWidth, int screenHeight) =>
+        MathF.Max(MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight), 1e-4f);
+
+    /// <summary>Screen position of the reference area's top-left corner in a window of this size.</summary>
+    public static Vector2 OffsetFor(int screenWidth, int screenHeight)
+    {
+        var scale = ScaleFor(screenWidth, screenHeight);
+        return new Vector2((screenWidth - ReferenceWidth * scale) / 2f, (screenHeight - ReferenceHeight * scale) / 2f);
+    }
+
+    /// <summary>The whole window of this size in reference units.</summary>
+    public static RectF ScreenRectFor(int screenWidth, int screenHeight)
+    {
+        var scale = ScaleFor(screenWidth, screenHeight);
+        var offset = OffsetFor(screenWidth, screenHeight);
+        return new RectF(-offset.X / scale, -offset.Y / scale, screenWidth / scale, screenHeight / scale);
     }
 
     internal override void Attached() => Owner.Graph.Canvases.Add(this);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Audio;
 using TileChain.Game.Board.Input;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
@@ -17,8 +18,6 @@ namespace TileChain.Game.Board.Boosters;
 /// </summary>
 public sealed class BoosterResolutionSystem : SystemBase
 {
-    public const string BoosterSound = "Booster";
-
     // Summed frame times miss 0.5 s by a hair; this close counts as reached rather than one frame late.
     const float FrameTolerance = 1e-4f;
 
@@ -134,7 +133,7 @@ public sealed class BoosterResolutionSystem : SystemBase
 
         if (selectedBooster.IsNull) inputSystem?.SetBoosterExploding(false);
         inputSystem?.SetBoosterChainResolving(chainingBoosters);
-        SoundPlayer.PlaySoundFx(BoosterSound);
+        this.Game().SoundPlayer.PlaySoundFx(SoundNames.Booster);
         effectCleanUp = this.Game().Graph.Tweens.CreateSequence().Wait(GameplayConstants.BoosterEffectDelay).Call(returnLineEffects);
     }
 

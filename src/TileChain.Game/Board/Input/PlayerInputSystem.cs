@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Audio;
 using TileChain.Game.Board.Boosters;
 using TileChain.Game.Board.Moves;
 using TileChain.Game.Level;
@@ -21,7 +22,15 @@ public sealed class PlayerInputSystem : SystemBase
 {
     public const string PressedTrigger = "Pressed";
     public const string IdleTrigger = "Idle";
-    public const string ConnectSound = "Connect";
+
+    /// <summary>
+    /// Share of a cell's width spanned by the round area around its centre that extends or shortens a chain. A straight
+    /// drag between two diagonal neighbours passes a third cell's corner, well outside that area, so it changes nothing.
+    /// </summary>
+    public const float ChainHitDiameter = 0.75f;
+    /// <summary>Longest step, in cells, between the points sampled along a drag, so a fast drag never skips a cell.</summary>
+    const float DragSampleStep = 0.2f;
+    const int MaxDragSamples = 64;
 
     static readonly Color DarkTileColor = Color.FromFloats(0.5f, 0.5f, 0.5f);
 
@@ -56,6 +65,9 @@ public sealed class PlayerInputSystem : SystemBase
     Vector3 lastSegmentPos;
     MoveDirection lastMoveDirection;
     Tile? lastBooster;
+    // The world point the drag was last followed to, and the line from the chain's last tile to the pointer.
+    Vector2 lastDragPoint;
+    SceneObject? pointerLine;
 
     // Scratch of the path highlight's flood, sized to the board.
     int[] highlightGroup = Array.Empty<int>();
@@ -82,6 +94,9 @@ public sealed class PlayerInputSystem : SystemBase
     public IReadOnlyList<SceneObject> LineSegments => lineSegments;
 
     public IReadOnlyList<SceneObject> SelectSegments => selectSegments;
+
+    /// <summary>The line from the chain's last tile to the pointer while a chain is dragged, else null.</summary>
+    public SceneObject? PointerLine => pointerLine;
 
     /// <summary>Direction of the chain's last forward step.</summary>
     public MoveDirection LastMoveDirection => lastMoveDirection;
@@ -162,7 +177,9 @@ public sealed class PlayerInputSystem : SystemBase
 
     public void OnMouseDown()
     {
-        var picked = PickTile(out var entity);
+        // The press keeps the whole cell: only extending and shortening ask for its round centre.
+        if (!TryPointerWorld(out var point)) return;
+        var picked = PickTile(point, out var entity);
         if (picked is null) return;
         if (GameState.IsTutorial)
         {
@@ -176,17 +193,33 @@ public sealed class PlayerInputSystem : SystemBase
         selectedTiles.Add(picked);
         isDraggingInput = true;
         lastSegmentPos = picked.Transform.Position;
+        lastDragPoint = point;
         SetTrigger(picked, PressedTrigger);
         DestroySuggetion();
         CreateSelectSegment(lastSegmentPos, selectedType);
         CreatePathHighlight(entity, selectedType);
-        SoundPlayer.PlaySoundFx(ConnectSound);
+        this.Game().SoundPlayer.PlaySoundFx(SoundNames.Connect);
     }
 
+    /// <summary>
+    /// Follows the pointer from where it was last frame to where it is now, point by point along the path, so every
+    /// cell the finger crossed gets its turn, then draws the line from the last tile to the pointer.
+    /// </summary>
     public void OnMouseDrag()
     {
-        var picked = PickTile(out var entity);
-        if (picked is null || selectedTiles.Count == 0) return;
+        if (!TryPointerWorld(out var to)) return;
+        var from = lastDragPoint;
+        lastDragPoint = to;
+        var step = DragSampleStep * (board?.GetSpriteWidth() ?? 1f);
+        var samples = Math.Clamp((int)MathF.Ceiling(Vector2.Distance(from, to) / step), 1, MaxDragSamples);
+        for (var i = 1; i <= samples; i++) DragOver(Vector2.Lerp(from, to, (float)i / samples));
+        UpdatePointerLine(to);
+    }
+
+    void DragOver(Vector2 point)
+    {
+        var picked = PickTile(point, out var entity);
+        if (picked is null || selectedTiles.Count == 0 || !InHitArea(picked, point)) return;
         if (World.Get<TileData>(entity).Type != selectedType || !IsNeighbour(picked)) return;
 
         var at = selectedTiles.IndexOf(picked);
@@ -200,7 +233,7 @@ public sealed class PlayerInputSystem : SystemBase
             lastSegmentPos = position;
             if (selectedTiles.Count >= 2)
                 lastMoveDirection = ClassifyStep(PositionOf(selectedTiles[^2]), PositionOf(selectedTiles[^1]));
-            SoundPlayer.PlaySoundFx(ConnectSound);
+            this.Game().SoundPlayer.PlaySoundFx(SoundNames.Connect);
         }
         else if (selectedTiles.Count >= 2 && at == selectedTiles.Count - 2)
         {
@@ -217,6 +250,7 @@ public sealed class PlayerInputSystem : SystemBase
     public void OnMouseUp()
     {
         isDraggingInput = false;
+        ReturnPointerLine();
         if (selectedTiles.Count >= GameplayConstants.NumTilesNeededForMatch) ReleaseMove();
         else if (!GameState.IsTutorial) ArmSuggestion();
 
@@ -311,14 +345,37 @@ public sealed class PlayerInputSystem : SystemBase
     {
         if (linePool is null) return;
         var segment = linePool.GetObject();
+        PlaceLine(segment, start, end);
+        segment.GetBehaviour<SelectionLine>()?.SetColor(DisplayColor(color));
+        lineSegments.Add(segment);
+    }
+
+    static void PlaceLine(SceneObject segment, Vector3 start, Vector3 end)
+    {
         var t = segment.Transform;
         t.Position = start;
         var along = new Vector2(end.X - start.X, end.Y - start.Y);
         // The up axis points from start to end.
         t.LocalRotation = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI - 90f;
         t.LocalScale = new Vector3(2f, along.Length() / SelectionLine.UnscaledLength, 1f);
-        segment.GetBehaviour<SelectionLine>()?.SetColor(DisplayColor(color));
-        lineSegments.Add(segment);
+    }
+
+    void UpdatePointerLine(Vector2 pointerWorld)
+    {
+        if (linePool is null || selectedTiles.Count == 0) return;
+        if (pointerLine is null)
+        {
+            pointerLine = linePool.GetObject();
+            pointerLine.GetBehaviour<SelectionLine>()?.SetColor(DisplayColor(selectedType));
+        }
+        PlaceLine(pointerLine, lastSegmentPos, new Vector3(pointerWorld, lastSegmentPos.Z));
+    }
+
+    void ReturnPointerLine()
+    {
+        if (pointerLine is null) return;
+        linePool?.ReturnObject(pointerLine);
+        pointerLine = null;
     }
 
     public void CreateSelectSegment(Vector3 start, ColorTileType color)
@@ -434,17 +491,31 @@ public sealed class PlayerInputSystem : SystemBase
 
     GameConfiguration Config => gameScreen?.GameConfig ?? this.Game().Config;
 
-    /// <summary>The colour tile under the pointer, through the layer pick; null over anything else.</summary>
-    SceneObject? PickTile(out Entity entity)
+    bool TryPointerWorld(out Vector2 world)
+    {
+        world = default;
+        if (pointer is null || mainCamera is null) return false;
+        var renderer = this.Game().Host.Renderer;
+        world = mainCamera.ScreenToWorld(pointer.PointerPosition, renderer.ScreenWidth, renderer.ScreenHeight);
+        return true;
+    }
+
+    /// <summary>The colour tile at a world point, through the layer pick; null over anything else.</summary>
+    SceneObject? PickTile(Vector2 world, out Entity entity)
     {
         entity = Entity.Null;
-        if (pointer is null || mainCamera is null) return null;
-        var renderer = this.Game().Host.Renderer;
-        var world = mainCamera.ScreenToWorld(pointer.PointerPosition, renderer.ScreenWidth, renderer.ScreenHeight);
         var hit = Physics2D.OverlapPoint(this.Game().Graph, world, tileLayer);
         if (hit?.GetBehaviour<Tile>() is null) return null;
         entity = EntityOf(hit);
         return World.Has<TileData>(entity) ? hit : null;
+    }
+
+    /// <summary>Whether a world point lies in the round area around the tile's centre that a drag must reach.</summary>
+    bool InHitArea(SceneObject tile, Vector2 point)
+    {
+        var centre = tile.Transform.Position;
+        var radius = 0.5f * ChainHitDiameter * (board?.GetSpriteWidth() ?? 1f);
+        return Vector2.DistanceSquared(new Vector2(centre.X, centre.Y), point) <= radius * radius;
     }
 
     static Entity EntityOf(SceneObject obj) => obj.GetBehaviour<EntityLink>()?.Entity ?? Entity.Null;
@@ -471,6 +542,7 @@ public sealed class PlayerInputSystem : SystemBase
         RemoveDarkTiles();
         RemoveBoosterLines();
         linePool?.Reset();
+        pointerLine = null;
         selectPool?.Reset();
         lineSegments.Clear();
         selectSegments.Clear();

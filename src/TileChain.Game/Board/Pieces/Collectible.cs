@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Board.Input;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
@@ -10,8 +11,6 @@ namespace TileChain.Game.Board.Pieces;
 /// <summary>A cake, cupcake or donut; it leaves the board when its fall ends at the bottom of its column.</summary>
 public sealed class Collectible : Behaviour, IEntityPart, IFallingTile
 {
-    public const string CollectedSound = "Collectable";
-
     ParticlePools? particlePools;
 
     /// <summary>At the bottom: collected, the slot under it loses a layer, and the board falls again.</summary>
@@ -32,7 +31,7 @@ public sealed class Collectible : Behaviour, IEntityPart, IFallingTile
             var gravity = world.Create();
             world.Add(gravity, new ApplyGravityData { MatchDirection = MoveDirection.Vertical });
         }
-        SoundPlayer.PlaySoundFx(CollectedSound);
+        this.Game().SoundPlayer.PlaySoundFx(SoundNames.Collectable);
     }
 
     /// <summary>True when nothing but holes lies below the cell in its column (also on the last row).</summary>

@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Board.Input;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
@@ -21,8 +22,6 @@ namespace TileChain.Game.Board.Refill;
 /// </summary>
 public sealed class AnimateGravitySystem : SystemBase
 {
-    public const string TileFallingSound = "TileFalling";
-
     /// <summary>The fall's duration plus a breath, before the completion step.</summary>
     public const float CompletionDelay = GameplayConstants.FallingExistingTilesSpeed + 0.05f;
 
@@ -85,7 +84,7 @@ public sealed class AnimateGravitySystem : SystemBase
 
         if (animated > 0)
         {
-            SoundPlayer.PlaySoundFx(TileFallingSound);
+            this.Game().SoundPlayer.PlaySoundFx(SoundNames.TileFalling);
             pendingCompletion?.Kill();
             pendingCompletion = this.Game().Graph.Tweens.CreateSequence(ref completionTimer).Wait(CompletionDelay).Call(fallsCompleted);
         }

@@ -32,9 +32,9 @@ public sealed class PausePopup : Popup
             inputWasLocked = inputSystem.IsInputLocked;
             inputSystem.LockInput();
         }
-        var preferences = this.Game().Host.Preferences;
-        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(preferences.GetInt(PreferenceKeys.MusicEnabled, 1) != 0);
-        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(preferences.GetInt(PreferenceKeys.SoundEnabled, 1) != 0);
+        var sounds = this.Game().SoundPlayer;
+        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsMusicEnabled);
+        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsSoundEnabled);
     }
 
     /// <summary>Takes back its own lock only; a chain held when the game was paused is released only if input was free then.</summary>
@@ -76,18 +76,15 @@ public sealed class PausePopup : Popup
 
     public void OnMusicButtonPressed()
     {
-        var preferences = this.Game().Host.Preferences;
-        var on = preferences.GetInt(PreferenceKeys.MusicEnabled, 1) == 0;
-        preferences.SetInt(PreferenceKeys.MusicEnabled, on ? 1 : 0);
-        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(on);
+        var sounds = this.Game().SoundPlayer;
+        sounds.SetMusicEnabled(!sounds.IsMusicEnabled);
+        MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsMusicEnabled);
     }
 
     public void OnSoundButtonPressed()
     {
-        var context = this.Game();
-        var on = context.Host.Preferences.GetInt(PreferenceKeys.SoundEnabled, 1) == 0;
-        context.Host.Preferences.SetInt(PreferenceKeys.SoundEnabled, on ? 1 : 0);
-        context.Sounds.IsSoundOn = on;
-        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(on);
+        var sounds = this.Game().SoundPlayer;
+        sounds.SetSoundEnabled(!sounds.IsSoundEnabled);
+        SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsSoundEnabled);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Audio;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
@@ -135,7 +136,7 @@ public sealed class GoalWidget : Behaviour
     {
         amountGroup.SetActive(false);
         tickImage.Owner.SetActive(true);
-        SoundPlayer.PlaySoundFx("ReachedGoal");
+        this.Game().SoundPlayer.PlaySoundFx(SoundNames.ReachedGoal);
         Pop();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Audio;
 using TileChain.Game.Services;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
@@ -43,7 +44,7 @@ public sealed class StarWidget : Behaviour
         if (!completed) return;
         Achieved();
         particles.Play();
-        SoundPlayer.PlaySoundFx("StarProgressBar");
+        this.Game().SoundPlayer.PlaySoundFx(SoundNames.StarProgressBar);
     }
 
     public void OnGameRestarted()

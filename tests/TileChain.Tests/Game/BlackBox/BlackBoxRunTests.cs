@@ -68,7 +68,7 @@ public sealed class BlackBoxRunTests : IDisposable
         Assert.Contains("TileMatch", after.RootElement.GetProperty("sounds").EnumerateArray().Select(s => s.GetString()));
         var names = after.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
         Assert.Equal(new[] { "level", "seed", "frame", "width", "height", "idle", "settled", "inputLocked", "moves", "score", "stars",
-            "state", "reshuffles", "hint", "goals", "powerups", "armed", "colors", "now", "popups", "prefs", "sounds", "cells" }, names);
+            "state", "reshuffles", "hint", "goals", "powerups", "armed", "colors", "now", "popups", "prefs", "sounds", "music", "cells" }, names);
     }
 
     [Fact]
@@ -107,6 +107,22 @@ public sealed class BlackBoxRunTests : IDisposable
             second.RootElement.GetProperty("cells")[6].GetRawText());
     }
 
+    [Fact]
+    public void Pointer_commands_take_fractional_cells_so_a_drag_can_pass_between_centres()
+    {
+        var game = TestGame.FromMap("""
+            r r g
+            r b g
+            g b b
+            """, moves: 10);
+
+        // From (0, 1) straight to (1, 0): past the corner of (0, 0), the chain's first tile, without dropping (0, 1).
+        game.Run("press 0 0\nmove 0 1\nmove 0.25 0.75\nmove 0.45 0.45\nmove 0.75 0.25\nmove 1 0\nrelease\nsettle");
+
+        using var state = JsonDocument.Parse(game.Dump());
+        Assert.Equal(9, state.RootElement.GetProperty("moves").GetInt32());
+    }
+
     [Theory]
     [InlineData("jump 1 2", 1, "unknown command 'jump'")]
     [InlineData("dump\npress 1", 2, "'press' takes 2 arguments")]
@@ -114,6 +130,8 @@ public sealed class BlackBoxRunTests : IDisposable
     [InlineData("click Nowhere", 1, "unknown button 'Nowhere'")]
     [InlineData("close\nsettle\nclick Replay", 3, "no button 'Replay' on screen")]
     [InlineData("booster 9 9 Star", 1, "outside the board")]
+    [InlineData("press 1 x", 1, "Y 'x' is not a number")]
+    [InlineData("chain 0,0 0.5;1", 1, "cell '0.5;1' is not X,Y")]
     public void A_bad_line_exits_with_2_naming_the_script_and_the_line(string script, int line, string problem)
     {
         var (exit, _, stderr) = Play(script, Assets(TextMap.ToLevelJson(Board)));

@@ -30,7 +30,6 @@ sealed class BoardFixture
         MatchEnd = World.CreateSystem<MatchEndSystem>();
         Host.Simulation.Add(BlockConvert).Add(Levels).Add(MatchEnd);
         GameState.Reset();
-        SoundPlayer.Current = Context.Sounds;
     }
 
     /// <summary>A headless game with no scene and no systems yet.</summary>
@@ -46,7 +45,9 @@ sealed class BoardFixture
             Clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0)),
             Random = new SeededRandom(seed),
         });
-        return new GameContext(host, BuiltInGameConfiguration.Create(), new SoundSystem(host.Audio)) { IsHeadless = true };
+        var context = new GameContext(host, BuiltInGameConfiguration.Create()) { IsHeadless = true };
+        context.SoundPlayer.SoundSystem.RecordPlayed = true;
+        return context;
     }
 
     public NullRenderer Renderer { get; }

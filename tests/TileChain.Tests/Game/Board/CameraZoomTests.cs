@@ -1,4 +1,6 @@
+using System.Numerics;
 using TileChain.Platform.Host;
+using TileChain.Platform.Rendering;
 
 namespace TileChain.Tests.Game.Board;
 
@@ -7,41 +9,47 @@ public class CameraZoomTests
     static string Board(int width, int height) =>
         string.Join('\n', Enumerable.Repeat(string.Join(' ', Enumerable.Repeat("1", width)), height));
 
-    static float Size(int width, int height, int screenWidth, int screenHeight) =>
-        new BoardFixture(screenWidth: screenWidth, screenHeight: screenHeight).Start(BoardMaps.Level(Board(width, height))).Host.Camera.Size;
-
-    [Fact]
-    public void The_board_extent_fills_the_screen_at_the_configured_zoom()
+    static RectF BoardOnScreen(BoardFixture game)
     {
-        var game = new BoardFixture().Start(BoardMaps.Level(Board(3, 2)));
-        var zoom = game.Context.Config.GetZoomLevel(720, 1280);
-
-        // Narrow boards: 1.5 times the zoom, times the larger extent (2) and the screen's height over width.
-        Assert.Equal(1.5f * zoom * 2f * (1280f / 720f) * 0.5f, game.Host.Camera.Size, 4);
+        var bounds = game.Levels.BoardBounds;
+        return game.Host.Camera.WorldToScreenRect(bounds.Center, new Vector2(bounds.Width, bounds.Height), game.Renderer.ScreenWidth, game.Renderer.ScreenHeight);
     }
 
     [Theory]
-    // 0.565 x 1280 = 723.2 is at least 720: only the narrow board's 1.5 applies.
-    [InlineData(720, 1280, 1.5f)]
-    // 0.565 x 1280 is under 800: the 7-column board is further divided by 0.755.
-    [InlineData(800, 1280, 1.5f * 0.755f)]
-    public void Six_columns_against_seven_with_the_same_extent(int screenWidth, int screenHeight, float expectedRatio)
+    // With no screen layout the board has the whole window: the tighter side touches the window's edges.
+    [InlineData(8, 8, 720, 1280)]
+    [InlineData(8, 8, 1280, 720)]
+    [InlineData(12, 5, 720, 1280)]
+    public void Without_a_screen_layout_the_board_fills_the_window(int width, int height, int screenWidth, int screenHeight)
     {
-        var six = Size(6, 8, screenWidth, screenHeight);
-        var seven = Size(7, 8, screenWidth, screenHeight);
+        var game = new BoardFixture(screenWidth: screenWidth, screenHeight: screenHeight).Start(BoardMaps.Level(Board(width, height)));
 
-        Assert.Equal(expectedRatio, six / seven, 4);
+        var board = BoardOnScreen(game);
+        Assert.True(board.X >= -0.5f && board.Y >= -0.5f && board.Right <= screenWidth + 0.5f && board.Bottom <= screenHeight + 0.5f, $"{board}");
+        Assert.True(MathF.Abs(board.Width - screenWidth) < 1f || MathF.Abs(board.Height - screenHeight) < 1f, $"{board} does not fill {screenWidth}x{screenHeight}");
     }
 
     [Fact]
-    public void Zooming_logs_the_screen_width_and_the_height_left_for_the_board()
+    public void A_small_board_is_not_blown_up_past_six_cells_a_side()
+    {
+        var small = BoardOnScreen(new BoardFixture().Start(BoardMaps.Level(Board(3, 2))));
+        var six = BoardOnScreen(new BoardFixture().Start(BoardMaps.Level(Board(6, 6))));
+
+        // Both fitted as six cells wide: the same pixels per cell, so the 3-wide frame is about half the 6-wide one.
+        Assert.InRange(small.Width / six.Width, 0.5f, 0.6f);
+    }
+
+    [Fact]
+    public void Laying_out_logs_the_screen_width_and_the_height_left_for_the_board_once()
     {
         var game = new BoardFixture();
         using var log = Log.Capture();
 
         game.Start(BoardMaps.Level(Board(3, 3)));
+        game.Renderer.ScreenWidth = 1000;
+        game.Frames(2);
 
-        Assert.Contains("X: 720 Y: 723.2", log.Messages(LogLevel.Info));
+        Assert.Equal(["X: 720 Y: 723.2"], log.Messages(LogLevel.Info).Where(m => m.StartsWith("X: ")));
     }
 
     [Fact]
@@ -49,13 +57,14 @@ public class CameraZoomTests
     {
         var game = new BoardFixture().Start(BoardMaps.Level(Board(8, 8)));
         game.Frames(1);
-        var tall = game.Host.Camera.Size;
+        var tall = BoardOnScreen(game);
 
-        game.Renderer.ScreenWidth = 1000;
+        game.Renderer.ScreenWidth = 1600;
+        game.Renderer.ScreenHeight = 900;
         game.Frames(1);
 
-        var zoom = game.Context.Config.GetZoomLevel(1000, 1280);
-        Assert.Equal(zoom * 7f * (1280f / 1000f) * 0.5f / 0.755f, game.Host.Camera.Size, 4);
-        Assert.NotEqual(tall, game.Host.Camera.Size);
+        var wide = BoardOnScreen(game);
+        Assert.NotEqual(tall, wide);
+        Assert.True(wide.Bottom <= 900.5f && wide.Y >= -0.5f, $"{wide}");
     }
 }

@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Board.Pieces;
 using TileChain.Game.Model;
 
@@ -22,6 +23,6 @@ public class CollectibleTests
         Assert.Equal(collected ? 1 : 0, game.Count<ApplyGravityData>());
         Assert.Equal(!collected, cake.ActiveSelf);
         Assert.Equal(collected, game.Levels.TileEntities[cell].IsNull);
-        Assert.Equal(collected, game.Context.Sounds.Played.Contains(Collectible.CollectedSound));
+        Assert.Equal(collected, game.Context.SoundPlayer.SoundSystem.Played.Contains(SoundNames.Collectable));
     }
 }

@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Board;
 using TileChain.Game.Board.Boosters;
 using TileChain.Game.Model;
@@ -164,7 +165,7 @@ public sealed class BoosterTests
         Assert.True(cells.SequenceEqual(game.Resolution.LastFiredCells), because + ": " + string.Join(", ", game.Resolution.LastFiredCells));
         foreach (var cell in cells) Assert.True(game.Level.TileEntities[cell].IsNull, $"{because}: cell {cell} survived");
         Assert.True(GameState.IsBoosting);
-        Assert.Contains(BoosterResolutionSystem.BoosterSound, game.TakeSounds());
+        Assert.Contains(SoundNames.Booster, game.TakeSounds());
     }
 
     [Fact]

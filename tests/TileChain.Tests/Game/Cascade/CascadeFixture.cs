@@ -42,7 +42,6 @@ sealed class CascadeFixture
         Creation.Initialize();
         Resolution.Initialize();
         Input.Initialize();
-        SoundPlayer.Current = Sounds;
     }
 
     public BoardFixture Board { get; }
@@ -54,7 +53,7 @@ sealed class CascadeFixture
     public AnimateGravitySystem Fall { get; }
     public World World => Board.World;
     public LevelCreationSystem Level => Board.Levels;
-    public SoundSystem Sounds => Board.Context.Sounds;
+    public SoundSystem Sounds => Board.Context.SoundPlayer.SoundSystem;
     ScriptedInputDevice Pointer => (ScriptedInputDevice)Board.Host.InputDevice;
 
     public string Map() => CascadeMap.Print(World, Level);

@@ -21,7 +21,7 @@ public sealed class DestructionTests
             "TileMatch"
         },
         {
-            "a chain diagonally next to wood leaves it; orthogonally next to it removes it",
+            "a chain diagonally next to wood leaves it; orthogonally next to it removes it, with one knock for both",
             """
             1 2 W
             W 1 1
@@ -31,7 +31,7 @@ public sealed class DestructionTests
             . 2 .
             . . .
             """,
-            "Wood Wood TileMatch"
+            "Wood TileMatch"
         },
         {
             "a chain leaves Block alone, and so does a booster over it",

@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Level;
 using TileChain.Game.Meta;
 using TileChain.Game.Model;
@@ -40,7 +41,7 @@ public sealed class AwardAndRestartTests
         var moves = game.World.GetSystem<UpdateRemainingMovesUiSystem>();
         var movesAtWin = board.TileEntities.Length + 50;
         moves.Initialize(movesAtWin);
-        game.Context.Sounds.TakePlayed(new List<string>());
+        game.Context.SoundPlayer.SoundSystem.TakePlayed(new List<string>());
 
         game.Screen.OnPlayerWon();
         game.Seconds(GameplayConstants.EndGameAwardPopupDelay + 1.9f);
@@ -57,9 +58,9 @@ public sealed class AwardAndRestartTests
         }
 
         var sounds = new List<string>();
-        game.Context.Sounds.TakePlayed(sounds);
+        game.Context.SoundPlayer.SoundSystem.TakePlayed(sounds);
         Assert.Equal(LevelPlayState.Won, game.Screen.PlayState);
-        Assert.Equal(eligible, sounds.Count(s => s == GameScreen.AwardBoosterSound));
+        Assert.Equal(eligible, sounds.Count(s => s == SoundNames.AwardBoosterPop));
         Assert.Equal(eligible, mostBoosters);
         Assert.Equal(movesAtWin - eligible, moves.NumRemainingMoves);
     }

@@ -24,16 +24,15 @@ public sealed class FlowFixture
     public const float FrameSeconds = 1f / 60f;
     const string SceneName = "Game";
 
-    public FlowFixture(int level = 1, InMemoryPreferences? preferences = null, ManualClock? clock = null, Action<GameConfiguration>? configure = null)
+    public FlowFixture(int level = 1, IPreferences? preferences = null, ManualClock? clock = null, Action<GameConfiguration>? configure = null)
     {
         Preferences = preferences ?? new InMemoryPreferences();
         Clock = clock ?? new ManualClock(new DateTime(2024, 3, 1, 9, 0, 0));
         Host = new GameHost(HeadlessServices.Create(new AssetLoader(Array.Empty<string>()), Input, Clock, 3, Preferences)) { DrawFrames = false };
         Config = BuiltInGameConfiguration.Create();
         configure?.Invoke(Config);
-        var sounds = new SoundSystem(Host.Audio);
-        SoundPlayer.Current = sounds;
-        Context = new GameContext(Host, Config, sounds) { IsHeadless = true };
+        Context = new GameContext(Host, Config) { IsHeadless = true };
+        Context.SoundPlayer.SoundSystem.RecordPlayed = true;
         FileUtils.Configure(ReadShippedLevel, Log.Error);
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(Host.Assets);
@@ -47,7 +46,7 @@ public sealed class FlowFixture
     }
 
     public ScriptedInputDevice Input { get; } = new();
-    public InMemoryPreferences Preferences { get; }
+    public IPreferences Preferences { get; }
     public ManualClock Clock { get; }
     public GameConfiguration Config { get; }
     public GameHost Host { get; }

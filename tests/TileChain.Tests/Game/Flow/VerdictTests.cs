@@ -3,6 +3,10 @@ using TileChain.Game.Level;
 using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
+using TileChain.Platform.Host;
+using TileChain.Platform.Storage;
+using TileChain.Tests.Platform.Host;
+using TileChain.Tests.Platform.Storage;
 
 namespace TileChain.Tests.Game.Flow;
 
@@ -11,6 +15,7 @@ public sealed class VerdictTests
     [Theory]
     [InlineData(0, 350, 3)]
     [InlineData(3, 250, 3)]   // a worse play never lowers the stars
+    [InlineData(99, 250, 3)]  // a stored count out of range is brought back to the most there is
     [InlineData(1, 250, 2)]
     [InlineData(2, 150, 2)]
     [InlineData(0, 150, 1)]
@@ -35,6 +40,36 @@ public sealed class VerdictTests
         game.Screen.StoreWinProgress(level, 500);
         game.Screen.StoreWinProgress(level, 400);
         Assert.Equal(500, game.Preferences.GetInt(PreferenceKeys.LevelScore(2)));
+    }
+
+    [Fact]
+    public void A_win_the_store_refuses_is_not_half_kept_and_the_player_is_told()
+    {
+        using var folder = new TempFolder();
+        var clock = new ManualClock(new DateTime(2024, 3, 1, 9, 0, 0));
+        using (var created = SqlitePreferences.InFolder(folder.Path, clock)) created.SetInt(PreferenceKeys.NumLives, 5);
+        // The disk fills up right after the unlock's first write: the next one fails, every time it is tried.
+        StoreFailures.FailWritesOf(folder.File(SqlitePreferences.DefaultFileName), PreferenceKeys.UnlockedNextLevel);
+        using var store = SqlitePreferences.InFolder(folder.Path, clock);
+        var game = new FlowFixture(level: 1, preferences: store);
+        game.PassLevelStart();
+        game.Screen.GameState.Score = 100_000;
+
+        using (var log = Log.Capture())
+        {
+            game.Screen.OnPlayerWon();
+            Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("failed twice"));
+        }
+        game.Seconds(60f);
+
+        Assert.False(game.Screen.WinSaved);
+        Assert.Equal(GameScreen.ProgressNotSavedText, game.Popup<AlertPopup>()?.TextLabel.Text);
+        // This run goes on with the whole win; the file holds none of it, not even the unlock or the life.
+        Assert.Equal(2, store.GetInt(PreferenceKeys.NextLevel));
+        using var reopened = SqlitePreferences.InFolder(folder.Path, clock);
+        Assert.False(reopened.HasKey(PreferenceKeys.NextLevel));
+        Assert.False(reopened.HasKey(PreferenceKeys.LevelScore(1)));
+        Assert.Equal(4, reopened.GetInt(PreferenceKeys.NumLives));
     }
 
     [Theory]

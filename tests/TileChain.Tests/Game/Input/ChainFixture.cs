@@ -45,11 +45,28 @@ sealed class ChainFixture
 
     public SceneObject? ObjectAt(int x, int y) => Board.Levels.TileGos[x + y * Board.Levels.Width];
 
-    Vector2 Screen(int x, int y)
+    /// <summary>The screen point of a cell position; fractions lie between centres.</summary>
+    Vector2 Screen(float x, float y)
     {
-        var p = Board.Levels.TilePositions[x + y * Board.Levels.Width];
-        return Board.Host.Camera.WorldToScreen(new Vector2(p.X, p.Y), Board.Renderer.ScreenWidth, Board.Renderer.ScreenHeight);
+        var origin = Board.Levels.TilePositions[0];
+        var world = new Vector2(origin.X + x * Board.Levels.GetSpriteWidth(), origin.Y - y * Board.Levels.GetSpriteHeight());
+        return Board.Host.Camera.WorldToScreen(world, Board.Renderer.ScreenWidth, Board.Renderer.ScreenHeight);
     }
+
+    /// <summary>Presses on the first point and moves through the others, one frame each, without lifting.</summary>
+    public void DragThrough(params (float X, float Y)[] path)
+    {
+        Pointer.Down(Screen(path[0].X, path[0].Y));
+        Board.Frames(1);
+        foreach (var (x, y) in path.Skip(1))
+        {
+            Pointer.Move(Screen(x, y));
+            Board.Frames(1);
+        }
+    }
+
+    public Vector2 PointerWorld() =>
+        Board.Host.Camera.ScreenToWorld(Board.Host.Input.PointerPosition, Board.Renderer.ScreenWidth, Board.Renderer.ScreenHeight);
 
     public void Press(int x, int y)
     {

@@ -32,6 +32,52 @@ public sealed class ChainInputTests
         Assert.Equal(expected.Length, game.Input.SelectSegments.Count);
     }
 
+    public static TheoryData<string, string, (float, float)[], (int, int)[]> FingerPaths => new()
+    {
+        // (0.45, 0.45) lies in the previous tile's cell, (0.55, 0.55) in a same-coloured neighbour's: both are only the
+        // corner that a straight drag from (0, 1) to (1, 0) passes.
+        { "a diagonal past the previous tile's corner keeps the middle tile", "1 1\n1 1", [(0, 0), (0, 1), (0.2f, 0.8f), (0.45f, 0.45f), (0.8f, 0.2f), (1, 0)], [(0, 0), (0, 1), (1, 0)] },
+        { "a diagonal past a same-coloured neighbour's corner does not take it", "1 1\n1 1", [(0, 0), (0, 1), (0.2f, 0.8f), (0.55f, 0.55f), (0.8f, 0.2f), (1, 0)], [(0, 0), (0, 1), (1, 0)] },
+        { "a fast drag along a row in one frame takes every cell on the way", "1 1 1 1", [(0, 0), (3, 0)], [(0, 0), (1, 0), (2, 0), (3, 0)] },
+        { "a fast diagonal drag in one frame takes the diagonal", "1 2 2\n2 1 2\n2 2 1", [(0, 0), (2, 2)], [(0, 0), (1, 1), (2, 2)] },
+        { "inside the next cell but outside its round centre joins nothing", "1 1", [(0, 0), (0.6f, 0)], [(0, 0)] },
+        { "within the round centre joins", "1 1", [(0, 0), (0.7f, 0)], [(0, 0), (1, 0)] },
+        { "the press keeps the whole cell", "1 1", [(0.45f, 0.45f), (1, 0)], [(0, 0), (1, 0)] },
+        { "back towards the previous tile shortens only inside its round centre", "1 1 1", [(0, 0), (1, 0), (2, 0), (1.4f, 0), (1.3f, 0)], [(0, 0), (1, 0)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FingerPaths))]
+    public void The_chain_follows_the_finger_between_centres(string because, string map, (float, float)[] path, (int, int)[] expected)
+    {
+        var game = new ChainFixture(map);
+        game.DragThrough(path);
+        Assert.True(expected.SequenceEqual(game.Chain()), $"{because}: got {string.Join(" ", game.Chain())}");
+    }
+
+    [Fact]
+    public void The_line_runs_from_the_last_tile_to_the_pointer_while_dragging()
+    {
+        var game = new ChainFixture("1 1 2");
+        game.DragThrough((0, 0), (1, 0), (1.4f, 0.3f));
+
+        var line = game.Input.PointerLine;
+        Assert.NotNull(line);
+        Assert.True(line.ActiveSelf);
+        var start = line.Transform.Position;
+        var last = game.ObjectAt(1, 0)!.Transform.Position;
+        Assert.Equal(last.X, start.X, 3);
+        Assert.Equal(last.Y, start.Y, 3);
+        // Its length reaches the pointer.
+        var pointer = game.PointerWorld();
+        var length = line.Transform.LocalScale.Y * SelectionLine.UnscaledLength;
+        Assert.Equal(System.Numerics.Vector2.Distance(new(start.X, start.Y), pointer), length, 3);
+
+        game.Release();
+        Assert.Null(game.Input.PointerLine);
+        Assert.False(line.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("S 1 1")]
     [InlineData("C 1 1")]

@@ -15,6 +15,7 @@ public sealed class CorruptStoreTests
         { "centuries ahead", f => f.StoreDueIn(300.0 * 365 * 86_400), 3, MetaFixture.TimeToNextLife },
         { "lives above the maximum", f => f.Preferences.SetInt(PreferenceKeys.NumLives, 99), MetaFixture.MaxLives, 0 },
         { "negative lives", f => f.Preferences.SetInt(PreferenceKeys.NumLives, -7), 0, MetaFixture.TimeToNextLife },
+        { "lives at the lowest integer", f => f.Preferences.SetInt(PreferenceKeys.NumLives, int.MinValue), 0, MetaFixture.TimeToNextLife },
         { "lives stored as text", f => f.Preferences.SetString(PreferenceKeys.NumLives, "five"), MetaFixture.MaxLives, 0 },
     };
 

@@ -25,7 +25,7 @@ public sealed class MetaFixture
         Clock = clock ?? new ManualClock(new DateTime(2024, 6, 1, 8, 0, 0), TimeSpan.FromHours(2));
         Host = new GameHost(HeadlessServices.Create(new AssetLoader(Array.Empty<string>()), new ScriptedInputDevice(), Clock, 1, Preferences)) { DrawFrames = false };
         Config = new GameConfiguration { MaxLives = MaxLives, TimeToNextLife = TimeToNextLife, InitialCoins = 100, LivesRefillCost = 30 };
-        _ = new GameContext(Host, Config, new SoundSystem(Host.Audio)) { IsHeadless = true };
+        _ = new GameContext(Host, Config) { IsHeadless = true };
     }
 
     public InMemoryPreferences Preferences { get; }

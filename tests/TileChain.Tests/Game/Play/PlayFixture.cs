@@ -31,9 +31,8 @@ public sealed class PlayFixture : IDisposable
         var preferences = new InMemoryPreferences();
         Host = new GameHost(HeadlessServices.Create(new AssetLoader(), new ScriptedInputDevice(), new ManualClock(new DateTime(2024, 5, 1, 12, 0, 0)), 7, preferences));
         var config = new GameConfiguration { DefaultTileScore = defaultTileScore };
-        sounds = new SoundSystem(Host.Audio);
-        SoundPlayer.Current = sounds;
-        _ = new GameContext(Host, config, sounds) { IsHeadless = true };
+        sounds = new GameContext(Host, config) { IsHeadless = true }.SoundPlayer.SoundSystem;
+        sounds.RecordPlayed = true;
 
         var canvas = Graph.Create("Canvas");
         canvas.AddBehaviour<Canvas>();
@@ -110,7 +109,6 @@ public sealed class PlayFixture : IDisposable
     public void Dispose()
     {
         GameState.Reset();
-        SoundPlayer.Current = null;
     }
 
     T Add<T>() where T : SystemBase, new()

@@ -1,3 +1,4 @@
+using TileChain.Game.Audio;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Play.Widgets;
@@ -28,7 +29,8 @@ public sealed class ScoreTests
         Assert.Equal(46, f.Ui.GoalsWidget.Widgets[0].Goal.Amount);
     }
 
-    // Scores shown one after another, with thresholds 100 / 200 / 300: the stars reached and the star sounds heard.
+    // Scores shown one after another in one frame, with thresholds 100 / 200 / 300: the stars reached, and one star
+    // sound however many stars light in that frame.
     [Theory]
     [InlineData(new[] { 99 }, 0)]
     [InlineData(new[] { 100 }, 1)]
@@ -44,7 +46,7 @@ public sealed class ScoreTests
         foreach (var score in scores) widget.UpdateScore(score);
 
         Assert.Equal(stars, widget.StarsAchieved);
-        Assert.Equal(stars, f.CountSound("StarProgressBar"));
+        Assert.Equal(stars > 0 ? 1 : 0, f.CountSound(SoundNames.StarProgressBar));
         Assert.Equal([stars >= 1, stars >= 2, stars >= 3], new[] { widget.Star1Widget.IsCompleted, widget.Star2Widget.IsCompleted, widget.Star3Widget.IsCompleted });
         Assert.Equal(stars > 0 ? GirlCharacter.Hit : "", widget.GirlAnimator!.CurrentAnimation(GirlCharacter.GestureTrack));
     }

@@ -29,9 +29,80 @@ public class WorldRendererTests
         AddSquare(graph, "disabled", 0, 7).Enabled = false;
         var output = new RecordingRenderer(800, 1000);
 
-        new WorldRenderer().Draw(output, Camera, graph);
+        WorldRenderer.Draw(output, Camera, graph);
 
         Assert.Equal(new byte[] { 4, 2, 5, 1, 3 }, output.Calls.Select(c => c.Color.R).ToArray());
+    }
+
+    // Each change to the first test's scene, and the draw order it leads to.
+    public static TheoryData<string, byte[]> ChangesToTheScene => new()
+    {
+        { "nothing", [4, 2, 5, 1, 3] },
+        { "the hidden one is shown", [4, 2, 5, 6, 1, 3] },
+        { "the disabled one is enabled", [4, 2, 5, 7, 1, 3] },
+        { "the tile is raised to order 2", [4, 5, 1, 3, 2] },
+        { "the hint joins the board, then the tile goes last", [4, 5, 2, 1, 3] },
+        { "the tile leaves the board for the roots' end", [4, 5, 2, 1, 3] },
+        { "the frame is hidden", [2, 5, 1, 3] },
+        { "the tile is destroyed", [4, 5, 1, 3] },
+        { "a new tile joins the board", [4, 2, 8, 5, 1, 3] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesToTheScene))]
+    public void The_draw_order_follows_changes_made_after_a_frame_was_drawn(string change, byte[] expected)
+    {
+        var graph = new SceneGraph();
+        var board = AddSquare(graph, "board", 1, 1);
+        var tile = AddSquare(graph, "tile", 0, 2, board.Transform);
+        AddSquare(graph, "marker", 1, 3, board.Transform);
+        var frame = AddSquare(graph, "frame", -1, 4);
+        var hint = AddSquare(graph, "hint", 0, 5);
+        var hidden = AddSquare(graph, "hidden", 0, 6);
+        hidden.Owner.SetActive(false);
+        var disabled = AddSquare(graph, "disabled", 0, 7);
+        disabled.Enabled = false;
+        WorldRenderer.Draw(new NullRenderer(), Camera, graph);
+
+        switch (change)
+        {
+            case "the hidden one is shown": hidden.Owner.SetActive(true); break;
+            case "the disabled one is enabled": disabled.Enabled = true; break;
+            case "the tile is raised to order 2": tile.SortingOrder = 2; break;
+            case "the hint joins the board, then the tile goes last":
+                hint.Transform.SetParent(board.Transform);
+                tile.Transform.SetAsLastSibling();
+                break;
+            case "the tile leaves the board for the roots' end": tile.Transform.SetParent(null); break;
+            case "the frame is hidden": frame.Owner.SetActive(false); break;
+            case "the tile is destroyed": graph.Destroy(tile.Owner); break;
+            case "a new tile joins the board": AddSquare(graph, "new tile", 0, 8, board.Transform); break;
+        }
+        var output = new RecordingRenderer(800, 1000);
+        WorldRenderer.Draw(output, Camera, graph);
+
+        Assert.Equal(expected, output.Calls.Select(c => c.Color.R).ToArray());
+    }
+
+    [Fact]
+    public void A_frame_where_nothing_changed_keeps_the_order_without_walking_the_scene()
+    {
+        var graph = new SceneGraph();
+        for (var i = 0; i < 50; i++) AddSquare(graph, "tile", i % 3, 1);
+        var output = new NullRenderer();
+        WorldRenderer.Draw(output, Camera, graph);
+        var rebuilds = graph.Drawables.Rebuilds;
+
+        for (var frame = 0; frame < 5; frame++)
+        {
+            graph.Update(1f / 60f);
+            WorldRenderer.Draw(output, Camera, graph);
+        }
+        Assert.Equal(rebuilds, graph.Drawables.Rebuilds);
+
+        graph.Destroy(graph.Roots[3]);
+        WorldRenderer.Draw(output, Camera, graph);
+        Assert.Equal(rebuilds, graph.Drawables.Rebuilds); // taking one out keeps the others' order
     }
 
     [Fact]
@@ -47,7 +118,7 @@ public class WorldRendererTests
         renderer.Transform.LocalRotation = 90f;
         var output = new RecordingRenderer(800, 1000);
 
-        new WorldRenderer().Draw(output, Camera, graph);
+        WorldRenderer.Draw(output, Camera, graph);
 
         var call = Assert.Single(output.Calls);
         // World (2, 2), 2 x 1 units at 100 px per unit.
@@ -65,16 +136,15 @@ public class WorldRendererTests
         var particles = graph.Create("burst").AddBehaviour<ParticleEffect>();
         particles.Count = 40;
         particles.Play();
-        var world = new WorldRenderer();
         var output = new NullRenderer(800, 1000);
         graph.Update(1f / 60f);
-        world.Draw(output, Camera, graph);
+        WorldRenderer.Draw(output, Camera, graph);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 10; frame++)
         {
             graph.Update(1f / 60f);
-            world.Draw(output, Camera, graph);
+            WorldRenderer.Draw(output, Camera, graph);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

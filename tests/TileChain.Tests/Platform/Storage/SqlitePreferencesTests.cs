@@ -76,6 +76,98 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(5, reopened.GetInt("num_coins"));
     }
 
+    public static TheoryData<string, string> UnusableTables => new()
+    {
+        { "no primary key, one key twice", "DROP TABLE preferences; CREATE TABLE preferences (key TEXT, value); " +
+            "INSERT INTO preferences VALUES ('num_coins', 10), ('num_coins', 250), ('next_life_time', '-8584392513254775808'), (NULL, 3)" },
+        { "a view", "ALTER TABLE preferences RENAME TO kept; CREATE VIEW preferences AS SELECT key, value FROM kept" },
+        { "key not the primary key", "DROP TABLE preferences; CREATE TABLE preferences (key TEXT, value, id INTEGER PRIMARY KEY); " +
+            "DROP TABLE preferences; CREATE TABLE preferences (key TEXT UNIQUE, value); " +
+            "INSERT INTO preferences VALUES ('num_coins', 250), ('next_life_time', '-8584392513254775808')" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableTables))]
+    public void A_table_the_store_cannot_use_is_moved_aside_and_its_values_kept_in_a_fresh_file(string why, string sql)
+    {
+        WriteSample();
+        Sql(DbPath, sql);
+
+        using (var prefs = Open())
+        {
+            Assert.True(prefs.IsPersistent, why);
+            Assert.Equal(250, prefs.GetInt("num_coins"));
+            prefs.SetInt("num_lives", 2);
+        }
+
+        Assert.True(File.Exists(DbPath + ".corrupt-20261223-131500"), why);
+        using var reopened = Open();
+        Assert.Equal(250, reopened.GetInt("num_coins"));
+        Assert.Equal("-8584392513254775808", reopened.GetString("next_life_time"));
+        Assert.Equal(2, reopened.GetInt("num_lives"));
+    }
+
+    [Fact]
+    public void Rows_without_a_text_key_are_skipped_with_a_log_line()
+    {
+        // A rowid table with a text primary key lets SQLite store NULL keys.
+        Sql(DbPath, "CREATE TABLE preferences (key TEXT PRIMARY KEY, value NOT NULL); PRAGMA user_version = 1; " +
+                    "INSERT INTO preferences VALUES (NULL, 1), (x'01', 2), ('num_coins', 40)");
+
+        using var log = Log.Capture();
+        using var prefs = Open();
+
+        Assert.True(prefs.IsPersistent);
+        Assert.Equal([PreferenceEntry.OfInt("num_coins", 40)], prefs.GetAllEntries());
+        Assert.Equal(2, log.Messages(LogLevel.Warning).Count(m => m.Contains("is skipped")));
+    }
+
+    [Fact]
+    public void A_link_to_a_file_outside_the_data_folder_is_moved_aside_and_its_target_left_alone()
+    {
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("victim.db");
+        File.WriteAllText(target, "someone else's file");
+        File.CreateSymbolicLink(DbPath, target);
+
+        using (var prefs = Open())
+        {
+            Assert.True(prefs.IsPersistent);
+            prefs.SetInt("num_coins", 5);
+        }
+
+        Assert.Equal("someone else's file", File.ReadAllText(target));
+        Assert.Null(new FileInfo(DbPath).LinkTarget);
+        Assert.NotNull(new FileInfo(DbPath + ".corrupt-20261223-131500").LinkTarget);
+        using var reopened = Open();
+        Assert.Equal(5, reopened.GetInt("num_coins"));
+    }
+
+    [Fact]
+    public void A_change_the_file_refuses_keeps_none_of_its_writes_in_the_file_and_all_of_them_in_memory()
+    {
+        using (var created = Open()) created.SetInt("next_level", 2);
+        StoreFailures.FailWritesOf(DbPath, "level_stars_2");
+        using var prefs = Open();
+
+        bool saved;
+        using (var log = Log.Capture())
+        {
+            saved = prefs.Update(store =>
+            {
+                store.SetInt("next_level", 3);
+                store.SetInt("level_stars_2", 3);
+                store.SetInt("level_score_2", 90);
+            });
+            Assert.Single(log.Messages(LogLevel.Error));
+        }
+
+        Assert.False(saved);
+        Assert.Equal([3, 3, 90], new[] { "next_level", "level_stars_2", "level_score_2" }.Select(k => prefs.GetInt(k)));
+        using var reopened = Open();
+        Assert.Equal([PreferenceEntry.OfInt("next_level", 2)], reopened.GetAllEntries());
+    }
+
     [Fact]
     public void A_second_corruption_in_the_same_second_keeps_the_first_copy()
     {

@@ -1,8 +1,8 @@
-using TileChain.Platform.Host.CommandLine;
+using TileChain.CommandLine;
 
 namespace TileChain.Tests.CommandLine;
 
-public class CommandLineParserTests
+public class GameCommandLineTests
 {
     static readonly CommandLineOptions none = new();
 
@@ -24,6 +24,7 @@ public class CommandLineParserTests
         },
         { ["--now", "2024-02-29T23:59:59"], none with { Now = new DateTime(2024, 2, 29, 23, 59, 59) } },
         { ["--check-levels", "--seeds", "5", "--headless"], none with { CheckLevels = true, Seeds = 5, Headless = true } },
+        { ["--check-levels", "--level", "7", "--curve", "out/curve.png"], none with { CheckLevels = true, Level = 7, CurvePath = "out/curve.png" } },
         { ["--soak", "10000", "--seed", "2147483647"], none with { SoakMoves = 10000, Seed = int.MaxValue } },
     };
 
@@ -40,13 +41,13 @@ public class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData("--levle 3", "Unknown option --levle.")]
-    [InlineData("level", "Unexpected argument 'level'.")]
-    [InlineData("--level", "--level needs a value (N).")]
+    [InlineData("--levle 3", "Unrecognized command or argument '--levle'.")]
+    [InlineData("level", "Unrecognized command or argument 'level'.")]
+    [InlineData("--level", "Required argument missing for option: '--level'.")]
     [InlineData("--level --seed 3", "--level needs a value (N).")]
     [InlineData("--level 0", "--level 0: must be 1 or more.")]
     [InlineData("--level three", "--level three: not a whole number.")]
-    [InlineData("--level 1 --level 2", "--level is given more than once.")]
+    [InlineData("--level 1 --level 2", "'--level' expects a single argument but 2 were provided.")]
     [InlineData("--seed 1.5", "--seed 1.5: not a whole number.")]
     [InlineData("--seed 99999999999", "--seed 99999999999: not a whole number.")]
     [InlineData("--frames 0", "--frames 0: must be 1 or more.")]
@@ -63,12 +64,14 @@ public class CommandLineParserTests
     [InlineData("--now 2026-01-01T12:00:00.5", "--now 2026-01-01T12:00:00.5: expected")]
     [InlineData("--now 2025-02-29T12:00:00", "--now 2025-02-29T12:00:00: expected")]
     [InlineData("--now 2026-01-01T24:00:00", "--now 2026-01-01T24:00:00: expected")]
-    [InlineData("--fullscreen=yes", "--fullscreen takes no value.")]
-    [InlineData("--script= --headless --level 1", "--script : the path is empty.")]
+    [InlineData("--fullscreen=yes", "Unrecognized command or argument 'yes'.")]
+    [InlineData("--script= --headless --level 1", "--script needs a value (FILE).")]
+    [InlineData("--data-dir  --headless", "--data-dir : the path is empty.")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
     [InlineData("--screenshot shot.png --frames 5 --headless", "--screenshot needs a window")]
     [InlineData("--script play.txt --level 1", "--script needs --headless.")]
     [InlineData("--script play.txt --headless", "--script needs --level.")]
+    [InlineData("--curve c.png", "--curve needs --check-levels.")]
     public void A_bad_command_line_exits_2_with_its_reason_then_the_usage(string commandLine, string reason)
     {
         var (ok, options, exitCode, stdout, stderr) = Parse(commandLine.Split(' '));
@@ -77,9 +80,29 @@ public class CommandLineParserTests
         Assert.Null(options);
         Assert.Equal(2, exitCode);
         Assert.Equal("", stdout);
-        var lines = stderr.Split('\n');
-        Assert.StartsWith(reason, lines[0]);
-        Assert.Equal(CommandLineParser.Usage, stderr[(lines[0].Length + 1)..]);
+        Assert.Contains(reason, stderr.Replace("\r", ""));
+        Assert.EndsWith(GameCommandLine.Usage, stderr);
+    }
+
+    [Theory]
+    [InlineData("--levle 3", "--level")]
+    [InlineData("--autoply", "--autoplay")]
+    [InlineData("--check-level", "--check-levels")]
+    public void A_mistyped_option_is_answered_with_the_one_meant(string commandLine, string meant)
+    {
+        var (_, _, exitCode, _, stderr) = Parse(commandLine.Split(' '));
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains($"Did you mean one of the following?\n{meant}\n", stderr.Replace("\r", ""));
+    }
+
+    [Fact]
+    public void The_usage_has_a_line_for_every_option()
+    {
+        foreach (var name in new[] { "--level <N>", "--seed <S>", "--data-dir <DIR>", "--assets <DIR>", "--size <WxH>", "--fullscreen",
+                     "--frames <N>", "--screenshot <FILE>", "--autoplay", "--headless", "--script <FILE>", "--now <TIME>",
+                     "--check-levels", "--seeds <N>", "--soak <MOVES>", "--help" })
+            Assert.Single(GameCommandLine.Usage.Split('\n'), line => line.TrimStart().StartsWith(name + " ", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -91,7 +114,7 @@ public class CommandLineParserTests
 
         Assert.False(ok);
         Assert.Equal(0, exitCode);
-        Assert.Equal(CommandLineParser.Usage, stdout);
+        Assert.Equal(GameCommandLine.Usage, stdout);
         Assert.Equal("", stderr);
     }
 
@@ -99,7 +122,7 @@ public class CommandLineParserTests
     {
         var stdout = new StringWriter { NewLine = "\n" };
         var stderr = new StringWriter { NewLine = "\n" };
-        bool ok = CommandLineParser.TryParse(args, stdout, stderr, out var options, out var exitCode);
+        bool ok = GameCommandLine.TryParse(args, stdout, stderr, out var options, out var exitCode);
         return (ok, options, exitCode, stdout.ToString(), stderr.ToString());
     }
 }

@@ -1,4 +1,4 @@
-namespace TileChain.Platform.Host.CommandLine;
+namespace TileChain.CommandLine;
 
 /// <summary>What the executable was asked to do. Absent values are null (or false): the host picks its default.</summary>
 public sealed record CommandLineOptions
@@ -44,6 +44,12 @@ public sealed record CommandLineOptions
     /// <summary>How many seeds the level checker or the soak run tries.</summary>
     public int? Seeds { get; init; }
 
+    /// <summary>PNG file the level checker draws its curve into.</summary>
+    public string? CurvePath { get; init; }
+
     /// <summary>Moves the long run plays.</summary>
     public int? SoakMoves { get; init; }
+
+    /// <summary>Folder to write every sound of the game to as WAVE files.</summary>
+    public string? RenderSoundsDirectory { get; init; }
 }

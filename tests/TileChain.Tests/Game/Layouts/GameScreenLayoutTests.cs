@@ -1,0 +1,134 @@
+using System.Numerics;
+using TileChain.Game.Layouts;
+using TileChain.Game.Level;
+using TileChain.Platform.Rendering;
+using TileChain.Platform.Ui;
+using TileChain.Tests.Harness;
+
+namespace TileChain.Tests.Game.Layouts;
+
+public sealed class GameScreenLayoutTests
+{
+    // Phones both ways, the common desktop windows, 5:4 and 16:10 monitors, 4K, and a very tall narrow window.
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 360, 640 }, { 720, 1280 }, { 300, 900 }, { 1280, 720 }, { 1366, 768 }, { 1024, 768 }, { 800, 600 },
+        { 1280, 1024 }, { 1920, 1200 }, { 1920, 1080 }, { 3840, 2160 }, { 2160, 3840 }, { 640, 360 },
+    };
+
+    public static TheoryData<int, int, float, float> WindowsAndBoards()
+    {
+        var data = new TheoryData<int, int, float, float>();
+        foreach (var window in Windows)
+        foreach (var (w, h) in new[] { (6.4f, 6.4f), (9.4f, 9.4f), (9.4f, 10f), (5.4f, 12.4f), (12.4f, 5.4f) })
+            data.Add((int)window[0], (int)window[1], w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowsAndBoards))]
+    public void Every_part_is_inside_the_window_and_none_covers_another(int width, int height, float boardWidth, float boardHeight)
+    {
+        var screen = Canvas.ScreenRectFor(width, height);
+        var layout = GameScreenLayout.For(screen, new Vector2(boardWidth, boardHeight));
+
+        var parts = new[] { ("top bar", layout.TopBar), ("strip", layout.Strip), ("powerup bar", layout.PowerupBar), ("board", layout.Board) };
+        foreach (var (name, rect) in parts)
+        {
+            Assert.True(rect.Width > 0f && rect.Height > 0f, $"{name} is empty: {rect}");
+            Assert.True(Inside(rect, screen), $"{name} {rect} leaves the window {screen}");
+        }
+        for (var i = 0; i < parts.Length; i++)
+        for (var j = i + 1; j < parts.Length; j++)
+            Assert.False(Overlap(parts[i].Item2, parts[j].Item2), $"{parts[i].Item1} {parts[i].Item2} covers {parts[j].Item1} {parts[j].Item2}");
+    }
+
+    [Theory]
+    [InlineData(720, 1280, false)]
+    [InlineData(360, 640, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    public void A_landscape_window_puts_the_bars_beside_the_board(int width, int height, bool landscape) =>
+        Assert.Equal(landscape, GameScreenLayout.For(Canvas.ScreenRectFor(width, height), new Vector2(9.4f, 9.4f)).Landscape);
+
+    [Theory]
+    [InlineData(1, 720, 1280)]
+    [InlineData(1, 1280, 720)]
+    [InlineData(15, 360, 640)]
+    [InlineData(15, 1280, 720)]
+    [InlineData(15, 1024, 768)]
+    [InlineData(20, 1920, 1080)]
+    [InlineData(20, 3840, 2160)]
+    [InlineData(2, 800, 600)]
+    public void The_drawn_board_is_whole_and_clear_of_the_bars(int level, int width, int height)
+    {
+        var game = TestGame.FromLevel(level);
+        AssertBoardClear(game, width, height);
+    }
+
+    [Fact]
+    public void A_live_resize_lays_the_screen_out_again()
+    {
+        var game = TestGame.FromLevel(5);
+        AssertBoardClear(game, 720, 1280);
+        var portraitTiles = BoardOnScreen(game).Height;
+
+        AssertBoardClear(game, 1280, 720);
+        AssertBoardClear(game, 800, 600);
+        AssertBoardClear(game, 360, 640);
+
+        Assert.NotEqual(portraitTiles, BoardOnScreen(game).Height);
+    }
+
+    [Fact]
+    public void A_six_by_six_board_fills_most_of_a_portrait_window_s_width()
+    {
+        var game = TestGame.FromLevel(1);
+        Resize(game, 720, 1280);
+
+        Assert.True(BoardOnScreen(game).Width > 0.85f * 720, $"the board is {BoardOnScreen(game).Width} px wide in a 720 px window");
+    }
+
+    static void AssertBoardClear(TestGame game, int width, int height)
+    {
+        Resize(game, width, height);
+        var board = BoardOnScreen(game);
+        Assert.True(Inside(board, new RectF(0f, 0f, width, height)), $"at {width}x{height} the board {board} leaves the window");
+        var layout = game.Game.Host.Graph.FindObjectOfType<GameScreenLayoutFit>()!;
+        foreach (var part in new[] { layout.TopBar!, layout.Strip! })
+        {
+            var rect = ScreenRect(RectTransform.Of(part));
+            Assert.False(Overlap(board, rect), $"at {width}x{height} {part.Name} {rect} covers the board {board}");
+        }
+    }
+
+    static void Resize(TestGame game, int width, int height)
+    {
+        var renderer = (NullRenderer)game.Game.Host.Renderer;
+        renderer.ScreenWidth = width;
+        renderer.ScreenHeight = height;
+        game.Frames(2);
+    }
+
+    static RectF BoardOnScreen(TestGame game)
+    {
+        var host = game.Game.Host;
+        var bounds = host.World.GetSystem<LevelCreationSystem>().BoardBounds;
+        return host.Camera.WorldToScreenRect(bounds.Center, new Vector2(bounds.Width, bounds.Height), host.Renderer.ScreenWidth, host.Renderer.ScreenHeight);
+    }
+
+    static RectF ScreenRect(RectTransform rt)
+    {
+        var r = rt.Rect;
+        var a = rt.LocalToScreen(new Vector2(r.X, r.Y));
+        var b = rt.LocalToScreen(new Vector2(r.Right, r.Bottom));
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    const float Tolerance = 0.5f;
+
+    static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - Tolerance && inner.Y >= outer.Y - Tolerance && inner.Right <= outer.Right + Tolerance && inner.Bottom <= outer.Bottom + Tolerance;
+
+    static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+}
