@@ -93,7 +93,7 @@ public static class PowerupBarLayout
         RectTransform.Of(pressable.Owner).Stretch();
         // The well draws the frame; the pressable part only takes the press.
         pressable.Owner.GetBehaviour<Image>()!.Color = Color.White.WithAlpha(0f);
-        powerupButton.Build(type, bgImage, GameArt.Icons.PowerupFrame, GameArt.Icons.PowerupFrameLocked, picture, more, pressable.Owner, label, glow);
+        powerupButton.Build(type, bgImage, GameArt.Icons.PowerupFrame, GameArt.Icons.PowerupFrameLocked, picture, more, pressable.Owner, label, amount, glow);
         return powerupButton;
     }
 }

@@ -21,13 +21,14 @@ public sealed class PowerupButton : Behaviour
     SceneObject more = null!;
     SceneObject button = null!;
     Label amountText = null!;
+    SceneObject amountBadge = null!;
     SceneObject? glow;
     GameScreen? gameScreen;
     bool isAvailable = true;
 
     /// <summary>Sets the parts from the layout.</summary>
     public void Build(PowerupType type, Image background, Sprite available, Sprite locked, Image picture, SceneObject buyMore,
-        SceneObject pressable, Label amount, SceneObject armedGlow)
+        SceneObject pressable, Label amount, SceneObject amountHolder, SceneObject armedGlow)
     {
         powerupType = type;
         bgImage = background;
@@ -37,6 +38,7 @@ public sealed class PowerupButton : Behaviour
         more = buyMore;
         button = pressable;
         amountText = amount;
+        amountBadge = amountHolder;
         glow = armedGlow;
         glow.SetActive(false);
     }
@@ -73,7 +75,7 @@ public sealed class PowerupButton : Behaviour
             powerupImage.Owner.SetActive(false);
             button.SetActive(false);
             more.SetActive(false);
-            amountText.Owner.SetActive(false);
+            amountBadge.SetActive(false);
             glow?.SetActive(false);
             return;
         }
@@ -96,7 +98,7 @@ public sealed class PowerupButton : Behaviour
         if (!isAvailable) return;
         var hasStock = amount >= 1;
         more.SetActive(!hasStock);
-        amountText.Owner.SetActive(hasStock);
+        amountBadge.SetActive(hasStock);
         if (hasStock) amountText.SetNumber(amount);
     }
 
