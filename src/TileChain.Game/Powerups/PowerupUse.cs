@@ -57,14 +57,14 @@ public sealed class PowerupUse : IDisposable
     /// <summary>A press on the button of <paramref name="pressed"/>, as the player makes it.</summary>
     public PowerupPress Press(PowerupType pressed)
     {
-        if (Phase is PowerupPhase.Resolving or PowerupPhase.Settling) return PowerupPress.Ignored;
+        // An armed powerup keeps the board at rest, so this also stops a press while a popup is open over it.
+        if (Phase is PowerupPhase.Resolving or PowerupPhase.Settling || !CanArm) return PowerupPress.Ignored;
         if (Phase == PowerupPhase.Armed)
         {
             var armed = type;
             Disarm(refund: true);
             if (armed == pressed) return PowerupPress.Cancelled;
         }
-        else if (!CanArm) return PowerupPress.Ignored;
 
         var stock = Stock.Get(pressed);
         if (stock < 1) return PowerupPress.NeedsStock;
