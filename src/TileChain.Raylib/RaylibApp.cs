@@ -8,7 +8,7 @@ namespace TileChain.RaylibBackend;
 /// <summary>
 /// The windowed backend in one piece. Constructing it opens the window, the audio device and the font; <see cref="Run"/>
 /// drives frames; disposing it releases everything in reverse order. What needs no GL (the font's glyphs, the audio
-/// device, the sprites' pixels) is made on worker threads while the main thread opens the window.
+/// device, the sprites' pixels, the sounds) is made on worker threads while the main thread opens the window.
 /// </summary>
 public sealed class RaylibApp : IDisposable
 {
@@ -24,6 +24,9 @@ public sealed class RaylibApp : IDisposable
         this.log = log;
         var fontAtlas = Task.Run(() => FontAtlas.Prepare(log));
         var audioDevice = Task.Run(() => RaylibAudioDevice.Open(log));
+        // A silent device gets no sounds made for it.
+        PreparedSounds = audioDevice.ContinueWith(opened => opened.Result.IsAudible && settings.SoundsToPrepare is { } prepare
+            ? prepare() : Task.FromResult(Array.Empty<AudioClip>())).Unwrap();
         RasterWarmup<MipmappedPixels>? warmup = null;
         if (settings.SpritesToPrepare is { } sprites)
         {
@@ -39,6 +42,9 @@ public sealed class RaylibApp : IDisposable
 
     public IInputDevice Input => input;
     public IAudioDevice Audio => audio;
+
+    /// <summary>The sounds being made for <see cref="Audio"/>; none when it is silent.</summary>
+    public Task<AudioClip[]> PreparedSounds { get; }
 
     /// <summary>
     /// Calls <paramref name="frame"/> with the frame time in seconds until the window closes or

@@ -1,3 +1,4 @@
+using TileChain.Platform.Audio;
 using TileChain.Platform.Rendering;
 
 namespace TileChain.RaylibBackend;
@@ -7,4 +8,7 @@ public sealed record RaylibWindowSettings(string Title, int? Width = null, int? 
 {
     /// <summary>The sprites to rasterise on worker threads while the window opens, first needed first.</summary>
     public Func<IEnumerable<Sprite>>? SpritesToPrepare { get; init; }
+
+    /// <summary>Makes the sounds on worker threads; called while the window opens, and only if an audio device opened.</summary>
+    public Func<Task<AudioClip[]>>? SoundsToPrepare { get; init; }
 }

@@ -9,7 +9,7 @@ using TileChain.Platform.Storage;
 
 namespace TileChain;
 
-/// <summary>The game with no window: the title or a level, stepped for a number of frames at 60 per second.</summary>
+/// <summary>The game with no window: the home screen or a level, stepped for a number of frames at 60 per second.</summary>
 static class HeadlessRun
 {
     public static int Run(CommandLineOptions options, AssetLoader assets, IPreferences? preferences, IClock clock, ulong seed)
@@ -17,8 +17,9 @@ static class HeadlessRun
         // Game time drives the clock, starting from now.
         var services = HeadlessServices.Create(assets, new ScriptedInputDevice(), new ManualClock(clock.Now, clock.UtcOffset), seed, preferences);
         var game = new TileChainGame(services, headless: true);
-        if (options.Level is { } level) game.StartLevel(level);
-        else game.ShowTitle();
+        if (options.Scene == TileChainGame.LevelMapScene) game.ShowLevelMap();
+        else if (options.Scene is null && options.Level is { } level) game.StartLevel(level);
+        else game.ShowHome();
         var frames = options.Frames ?? 60;
         for (var i = 0; i < frames; i++) game.Frame(1f / 60f);
         Log.Info($"ran {frames} frames headless");

@@ -1,5 +1,6 @@
 using TileChain;
 using TileChain.Game.Art;
+using TileChain.Game.Audio;
 using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Game.Player;
@@ -19,17 +20,22 @@ if (!GameCommandLine.TryParse(args, Console.Out, Console.Error, out var options,
 if (options.Headless && options.ScriptPath is not null)
 {
     var blackBox = new BlackBoxOptions(options.Level ?? 1, options.Seed ?? 0, options.ScriptPath,
-        options.AssetsDirectory, options.DataDirectory, options.Now ?? BlackBoxOptions.DefaultNow) { Autoplay = options.Autoplay };
+        options.AssetsDirectory, options.DataDirectory, options.Now ?? BlackBoxOptions.DefaultNow) { Autoplay = options.Autoplay, Scene = options.Scene };
     return BlackBoxRunner.Run(blackBox, Console.Out, Console.Error);
 }
 
 if (options.RenderSoundsDirectory is { } soundsDirectory)
     return SoundRender.Run(soundsDirectory, Console.Out, Console.Error);
+if ((options.CheckLevels || options.SoakMoves is not null) && ServerCollector.RunAgainUnderIt(args) is { } toolExitCode)
+    return toolExitCode;
+// Thousands of plays would bury the progress line in their info lines; standard output keeps only the report.
+if (options.CheckLevels || options.SoakMoves is not null) Log.SetStandardErrorLevel(LogLevel.Warning);
+var progress = new ProgressLine(Console.Error, terminal: !Console.IsErrorRedirected);
 if (options.CheckLevels)
     return LevelChecker.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, options.Seeds ?? LevelChecker.DefaultSeeds, Console.Out,
-        onlyLevel: options.Level, curvePath: options.CurvePath);
+        onlyLevel: options.Level, curvePath: options.CurvePath, progress: progress);
 if (options.SoakMoves is { } soakMoves)
-    return SoakRun.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, soakMoves, options.Seed ?? 1, options.Level, Console.Out);
+    return SoakRun.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, soakMoves, options.Seed ?? 1, options.Level, Console.Out, progress);
 
 var dataFolder = DataFolder.Prepare(options.DataDirectory);
 if (dataFolder is not null) Log.AddSink(FileLogSink.InFolder(dataFolder));
@@ -52,6 +58,7 @@ CodeWarmup.Start(assets);
 var windowSettings = new RaylibWindowSettings("TileChain", options.WindowWidth, options.WindowHeight, options.Fullscreen)
 {
     SpritesToPrepare = () => GameArt.FirstFrame().Concat(GameArt.All()).Distinct(),
+    SoundsToPrepare = SoundLibrary.RenderAllAsync,
 };
 using var app = new RaylibApp(windowSettings, Log.Info);
 using var preferences = openingPreferences.Result;
@@ -67,9 +74,12 @@ var services = new HostServices
     Random = random,
 };
 var game = new TileChainGame(services, headless: false);
-if (options.Level is { } level) game.StartLevel(level);
+game.SoundPlayer.UseClips(app.PreparedSounds);
+if (options.Scene == TileChainGame.LevelMapScene) game.ShowLevelMap();
+else if (options.Scene is not null) game.ShowHome();
+else if (options.Level is { } level) game.StartLevel(level);
 else if (autoplayInput is not null) game.StartLevel(1);
-else game.ShowTitle();
+else game.ShowHome();
 // The first screen is built now rather than at the end of the first frame, so that frame already shows it.
 using (game.Host.Graph.Tweens.MakeCurrent()) game.Host.Graph.Scenes.ApplyPendingLoad();
 var autoPlayer = autoplayInput is null ? null

@@ -24,7 +24,7 @@ public class FrameBenchmarks
     {
         (title, _) = HeadlessGames.Create();
         title.Host.DrawFrames = Drawn;
-        title.ShowTitle();
+        title.ShowHome();
         for (var i = 0; i < 120; i++) title.Frame(HeadlessGames.FrameSeconds);
 
         var (game, input) = HeadlessGames.Create();

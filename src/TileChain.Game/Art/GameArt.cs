@@ -58,6 +58,7 @@ public static class GameArt
     public static EffectSprites Effects { get; } = new();
     public static IconSprites Icons { get; } = new();
     public static CharacterSprites Character { get; } = new();
+    public static MapSprites Map { get; } = new();
 
     /// <summary>A pill button background, <see cref="PanelArt.ButtonWidth"/> x <see cref="PanelArt.ButtonHeight"/> pixels.</summary>
     public static Sprite Button(ButtonColor color) => buttons[ArtIndex.Of(color)];
@@ -89,11 +90,12 @@ public static class GameArt
         all.AddRange(powerups);
         all.AddRange(buttons);
         foreach (var part in Character.All) all.Add(part.Sprite);
+        all.AddRange(Map.All);
         all.Add(Backdrop);
         return all;
     }
 
-    static Sprite[] Make<T>(Func<T, Sprite> create) where T : struct, Enum
+    internal static Sprite[] Make<T>(Func<T, Sprite> create) where T : struct, Enum
     {
         var values = Enum.GetValues<T>();
         var sprites = new Sprite[values.Length];

@@ -157,7 +157,7 @@ public static class IconArt
         }
     });
 
-    static Sprite RoundButton(string name, Color color, Action<PixelCanvas> glyph) => Icon(name, canvas =>
+    internal static Sprite RoundButton(string name, Color color, Action<PixelCanvas> glyph) => Icon(name, canvas =>
     {
         var plate = new CanvasPath().AddCircle(Center, 54f);
         Glossy.Body(canvas, plate, RectF.FromCenter(Center, new Vector2(108f, 108f)), color, outline: 0f, gloss: 0f);
@@ -170,7 +170,7 @@ public static class IconArt
     });
 
     /// <summary>A white glyph with a soft dark shadow, readable on any button colour.</summary>
-    static void Glyph(PixelCanvas canvas, CanvasPath glyph)
+    internal static void Glyph(PixelCanvas canvas, CanvasPath glyph)
     {
         canvas.Shadow(glyph, Glossy.ShadowColor.WithAlpha(0.45f), 4f, new Vector2(0f, 3f));
         canvas.Fill(glyph, Paint.Linear(new Vector2(0f, 30f), new Vector2(0f, 94f), Color.White, Color.FromHex(0xE6EEFF)));

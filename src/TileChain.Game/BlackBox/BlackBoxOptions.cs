@@ -8,6 +8,9 @@ public sealed record BlackBoxOptions(int Level, int Seed, string ScriptPath, str
 
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>"Home" or "LevelMap" to start on that screen instead of the level's game screen; null for the level.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>The built-in player makes moves whenever the script runs frames and the level is being played.</summary>
     public bool Autoplay { get; init; }
 

@@ -50,6 +50,16 @@ public sealed class BlackBoxSession
             player = new AutoPlayer(game, input,
                 PlayerKinds.Create(PlayerKind.Greedy, game.Config, new SeededRandom(unchecked((ulong)(long)options.Seed) + 1)),
                 AutoPlayerPace.Watchable, playOn: false);
+        if (options.Scene is { } scene)
+        {
+            if (scene == TileChainGame.LevelMapScene) game.ShowLevelMap();
+            else game.ShowHome();
+            // The scene is built in the first frame and its screen starts in the second.
+            Frame();
+            Frame();
+            for (var i = 0; i < StartFrameLimit && probe.PendingPopupOpens > 0; i++) Frame();
+            return;
+        }
         game.StartLevel(options.Level);
         for (var i = 0; i < StartFrameLimit && !probe.HasBoard; i++) Frame();
         Frame();
@@ -117,7 +127,7 @@ public sealed class BlackBoxSession
                 break;
             case ScriptVerb.Dump:
                 game.SoundPlayer.SoundSystem.TakePlayed(sounds);
-                stdout.WriteLine(writer.Write(options.Level, options.Seed, settled, sounds));
+                stdout.WriteLine(writer.Write(probe.LevelNumber is > 0 and var played ? played : options.Level, options.Seed, settled, sounds));
                 sounds.Clear();
                 break;
         }
@@ -149,15 +159,17 @@ public sealed class BlackBoxSession
         var limit = (int)Math.Round(BlackBoxOptions.SettleLimitSeconds / BlackBoxOptions.FrameSeconds);
         for (var i = 0; i < limit; i++)
         {
-            if (probe.IsIdle || probe.IsVerdictPopupOpen)
+            if (IsSettled)
             {
                 settled = true;
                 return;
             }
             Frame();
         }
-        settled = probe.IsIdle || probe.IsVerdictPopupOpen;
+        settled = IsSettled;
     }
+
+    bool IsSettled => probe.IsOnGameScreen ? probe.IsIdle || probe.IsVerdictPopupOpen : probe.IsMenuAtRest;
 
     string? ClickTopPopup(bool closeOnly, string? name)
     {
@@ -175,7 +187,7 @@ public sealed class BlackBoxSession
     void Frame()
     {
         // The player leaves the verdict's popup alone, so the script sees how the level ended.
-        if (player is not null && probe.PlayState == nameof(LevelPlayState.Playing)) player.BeforeFrame(BlackBoxOptions.FrameSeconds);
+        if (player is not null && probe.IsOnGameScreen && probe.PlayState == nameof(LevelPlayState.Playing)) player.BeforeFrame(BlackBoxOptions.FrameSeconds);
         game.Frame(BlackBoxOptions.FrameSeconds);
     }
 }

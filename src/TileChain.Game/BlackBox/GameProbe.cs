@@ -5,6 +5,7 @@ using TileChain.Game.Board.Pieces;
 using TileChain.Game.Board.Refill;
 using TileChain.Game.Composition;
 using TileChain.Game.Level;
+using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Play.Widgets;
@@ -48,13 +49,13 @@ public sealed class GameProbe
     }
 
     public long Frame => game.Host.FrameCount;
-    public bool HasBoard => board.TileEntities.Length > 0 && board.TilePositions.Count == board.TileEntities.Length;
+    public bool HasBoard => IsOnGameScreen && board.TileEntities.Length > 0 && board.TilePositions.Count == board.TileEntities.Length;
     public int Width => HasBoard ? board.Width : 0;
     public int Height => HasBoard ? board.Height : 0;
     public DateTime Now => game.Host.Clock.Now;
     public IPreferences Preferences => game.Host.Preferences;
     public bool IsInputLocked => input.IsInputLocked;
-    public int PendingPopupOpens => Screen?.PendingOpens ?? 0;
+    public int PendingPopupOpens => CurrentScreen?.PendingOpens ?? 0;
 
     /// <summary>The music object as a player would hear it: <c>None</c>, <c>Playing</c> or <c>Muted</c>.</summary>
     public string Music => game.SoundPlayer.Music switch
@@ -66,6 +67,33 @@ public sealed class GameProbe
 
     GameScreen? Screen => game.Host.Graph.FindObjectOfType<GameScreen>();
 
+    /// <summary>The controller of the screen on show: home, level map or game.</summary>
+    BaseScreen? CurrentScreen => game.Host.Graph.FindObjectOfType<BaseScreen>();
+
+    /// <summary>"Home", "LevelMap" or "Game": the scene on show (a scene change happens at the middle of its fade).</summary>
+    public string Scene => game.Host.Graph.Scenes.ActiveSceneName switch
+    {
+        TileChainGame.HomeScene => TileChainGame.HomeScene,
+        TileChainGame.LevelMapScene => TileChainGame.LevelMapScene,
+        _ => TileChainGame.GameScene,
+    };
+
+    public bool IsOnGameScreen => Scene == TileChainGame.GameScene;
+
+    /// <summary>The level map's controller when it is on show.</summary>
+    public LevelScreen? Map => game.Host.Graph.FindObjectOfType<LevelScreen>();
+
+    /// <summary>The number of the level on the game screen; 0 before one has loaded.</summary>
+    public int LevelNumber => Screen?.LevelData.Number ?? 0;
+
+    /// <summary>
+    /// Off the game screen: no fade runs, no popup is still loading and the map's avatar stands at a level, so what
+    /// the screen does by itself has been done.
+    /// </summary>
+    public bool IsMenuAtRest =>
+        !IsOnGameScreen && !Transition.IsRunning(game.Host.Graph) && PendingPopupOpens == 0
+        && (Map is not { } map || map.Avatar.StandingLevel != 0 || map.Buttons.Count == 0);
+
     public int Moves => world.FindSystem<UpdateRemainingMovesUiSystem>()?.NumRemainingMoves ?? 0;
     public int Score => Screen?.GameState.Score ?? 0;
     public int Stars => game.Host.Graph.FindObjectOfType<ScoreWidget>()?.StarsAchieved ?? 0;
@@ -75,7 +103,7 @@ public sealed class GameProbe
 
     /// <summary>An armed powerup waits for the player: the lock it holds does not keep the board from being idle.</summary>
     public bool IsIdle =>
-        HasBoard && board.IsLevelStartTimerDone && (!input.IsInputLocked || ArmedPowerup is not null)
+        IsOnGameScreen && HasBoard && board.IsLevelStartTimerDone && (!input.IsInputLocked || ArmedPowerup is not null)
         && !world.GetSystem<AnimateGravitySystem>().IsCompletionPending
         && pendingBoosters.IsEmpty && input.PendingBoosterTiles.Count == 0 && !GameState.IsBoosting && !GameState.IsSwapping
         && busy.IsEmpty && TilesStandInTheirCells();
@@ -127,7 +155,7 @@ public sealed class GameProbe
     {
         get
         {
-            var screen = Screen;
+            var screen = CurrentScreen;
             if (screen is null) yield break;
             foreach (var popup in screen.CurrentPopups)
                 yield return popup.GetBehaviour<Meta.Popup>()?.AssetName ?? popup.Name;
@@ -234,6 +262,7 @@ public sealed class GameProbe
     {
         // With a popup open only its buttons count; otherwise any button of the screen.
         if (TopPopupObject() is { } popup) return FindWithAliases(popup, name);
+        if (Map is { } map && LevelButtonNumber(name) is { } level) return FindLevelButton(map, level);
         foreach (var root in game.Host.Graph.Roots)
             if (FindWithAliases(root, name) is { } at) return at;
         return null;
@@ -247,6 +276,27 @@ public sealed class GameProbe
         return null;
     }
 
+    /// <summary>"Level12" is 12.</summary>
+    static int? LevelButtonNumber(string name) =>
+        name.StartsWith(LevelButtonPrefix, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(LevelButtonPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            ? n : null;
+
+    const string LevelButtonPrefix = "Level";
+
+    /// <summary>
+    /// A level's button, scrolled into view first as a player would (while the map lets itself be scrolled); a locked
+    /// button is found too, and a press on it does what the game does with one.
+    /// </summary>
+    static Vector2? FindLevelButton(LevelScreen map, int level)
+    {
+        if (map.ButtonOf(level) is not { } button || !button.Owner.ActiveInHierarchy) return null;
+        var (first, last) = map.VisibleLevels();
+        if (map.ScrollRect.Vertical && (level < first || level > last)) map.ScrollToCentre(button);
+        var rect = RectTransform.Of(button.Owner);
+        return rect.LocalToScreen(rect.Rect.Center);
+    }
+
     public Vector2? FindCloseButton()
     {
         var top = TopPopupObject();
@@ -258,7 +308,7 @@ public sealed class GameProbe
 
     SceneObject? TopPopupObject()
     {
-        var popups = Screen?.CurrentPopups;
+        var popups = CurrentScreen?.CurrentPopups;
         return popups is { Count: > 0 } ? popups[^1] : null;
     }
 

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using TileChain.Game.Meta;
 using TileChain.Platform.Storage;
 
 namespace TileChain.Game.BlackBox;
@@ -19,25 +20,29 @@ public sealed class StateWriter
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
-            w.WriteNumber("level", level);
+            var onBoard = probe.IsOnGameScreen;
+            if (onBoard) w.WriteNumber("level", level);
             w.WriteNumber("seed", seed);
             w.WriteNumber("frame", probe.Frame);
-            w.WriteNumber("width", probe.Width);
-            w.WriteNumber("height", probe.Height);
-            w.WriteBoolean("idle", probe.IsIdle);
-            w.WriteBoolean("settled", settled);
-            w.WriteBoolean("inputLocked", probe.IsInputLocked);
-            w.WriteNumber("moves", probe.Moves);
-            w.WriteNumber("score", probe.Score);
-            w.WriteNumber("stars", probe.Stars);
-            w.WriteString("state", probe.PlayState);
-            w.WriteNumber("reshuffles", probe.Reshuffles);
-            WriteHint(w);
-            WriteGoals(w);
-            WritePowerups(w);
-            w.WriteStartArray("colors");
-            foreach (var c in probe.ShuffledColors) w.WriteStringValue(c.ToString());
-            w.WriteEndArray();
+            if (onBoard)
+            {
+                w.WriteNumber("width", probe.Width);
+                w.WriteNumber("height", probe.Height);
+                w.WriteBoolean("idle", probe.IsIdle);
+                w.WriteBoolean("settled", settled);
+                w.WriteBoolean("inputLocked", probe.IsInputLocked);
+                w.WriteNumber("moves", probe.Moves);
+                w.WriteNumber("score", probe.Score);
+                w.WriteNumber("stars", probe.Stars);
+                w.WriteString("state", probe.PlayState);
+                w.WriteNumber("reshuffles", probe.Reshuffles);
+                WriteHint(w);
+                WriteGoals(w);
+                WritePowerups(w);
+                w.WriteStartArray("colors");
+                foreach (var c in probe.ShuffledColors) w.WriteStringValue(c.ToString());
+                w.WriteEndArray();
+            }
             w.WriteString("now", BlackBoxRunner.FormatNow(probe.Now));
             w.WriteStartArray("popups");
             foreach (var p in probe.PopupNames) w.WriteStringValue(p);
@@ -47,7 +52,10 @@ public sealed class StateWriter
             foreach (var s in sounds) w.WriteStringValue(s);
             w.WriteEndArray();
             w.WriteString("music", probe.Music);
-            WriteCells(w);
+            if (onBoard) WriteCells(w);
+            // Added with the screens around the levels, after every field that was there before.
+            w.WriteString("scene", probe.Scene);
+            if (probe.Map is { } map) WriteMap(w, map);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
@@ -110,6 +118,34 @@ public sealed class StateWriter
             if (entry.Kind == PreferenceKind.Int) w.WriteNumber(entry.Key, entry.Int);
             else w.WriteString(entry.Key, entry.Text);
         }
+        w.WriteEndObject();
+    }
+
+    static void WriteMap(Utf8JsonWriter w, LevelScreen map)
+    {
+        w.WriteStartObject("map");
+        w.WriteNumber("current", map.CurrentLevel);
+        if (map.Avatar.StandingLevel > 0) w.WriteNumber("avatar", map.Avatar.StandingLevel);
+        else w.WriteNull("avatar");
+        var (first, last) = map.VisibleLevels();
+        if (first > 0)
+        {
+            w.WriteStartArray("visible");
+            w.WriteNumberValue(first);
+            w.WriteNumberValue(last);
+            w.WriteEndArray();
+        }
+        else w.WriteNull("visible");
+        w.WriteStartArray("buttons");
+        foreach (var button in map.Buttons)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("level", button.NumLevel);
+            w.WriteString("state", button.State.ToString());
+            w.WriteNumber("stars", button.StarsShown);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
         w.WriteEndObject();
     }
 

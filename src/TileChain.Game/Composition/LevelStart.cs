@@ -13,12 +13,7 @@ public static class LevelStart
         var prefs = context.Host.Preferences;
         prefs.SetInt(GameplayConstants.LastSelectedLevelPrefKey, level);
         var data = FileUtils.LoadLevel(level);
-        if (data is not null)
-        {
-            var colors = new List<ColorTileType>(data.AvailableColors);
-            ListShuffle.Shuffle(colors, context.Host.Random);
-            TilePools.StoreColorOrder(prefs, colors);
-        }
+        if (data is not null) TilePools.ChooseColorOrder(data, context.Host.Random, prefs);
         context.World.GetSystem<GameProgressionSystem>().IsPlayerComingFromLevelScreen = true;
     }
 }

@@ -33,19 +33,21 @@ public static class BoardSceneBuilder
     public static (TilePools TilePools, ParticlePools ParticlePools) Build(Transform parent)
     {
         var graph = parent.Owner.Graph;
-        var tilePools = BuildTilePools(graph, parent);
-        var particlePools = BuildParticlePools(graph, parent);
+        // What moves on the board, and its effects, are drawn inside the board only.
+        var clip = new BoardClip();
+        var tilePools = BuildTilePools(graph, parent, clip);
+        var particlePools = BuildParticlePools(graph, parent, clip);
         return (tilePools, particlePools);
     }
 
-    static TilePools BuildTilePools(SceneGraph graph, Transform parent)
+    static TilePools BuildTilePools(SceneGraph graph, Transform parent, BoardClip clip)
     {
         var root = graph.Create("TilePools", parent);
         var under = root.Transform;
 
         var colorPools = new List<ObjectPool>();
         foreach (var color in Enum.GetValues<ColorTileType>())
-            colorPools.Add(Pool(graph, under, BoardTemplates.ColorTile(color), ColorTileCopies));
+            colorPools.Add(Pool(graph, under, BoardTemplates.ColorTile(color), ColorTileCopies, clip));
 
         var slotPools = new List<ObjectPool?>();
         foreach (var type in Enum.GetValues<SlotType>())
@@ -53,11 +55,11 @@ public static class BoardSceneBuilder
 
         var blockerPools = new List<ObjectPool?>();
         foreach (var type in Enum.GetValues<BlockerType>())
-            blockerPools.Add(Pool(graph, under, BoardTemplates.Blocker(type), BlockerCopies));
+            blockerPools.Add(Pool(graph, under, BoardTemplates.Blocker(type), BlockerCopies, clip));
 
         var collectiblePools = new List<ObjectPool>();
         foreach (var type in Enum.GetValues<CollectibleType>())
-            collectiblePools.Add(Pool(graph, under, BoardTemplates.Collectible(type), CollectibleCopies));
+            collectiblePools.Add(Pool(graph, under, BoardTemplates.Collectible(type), CollectibleCopies, clip));
 
         var light = Pool(graph, under, BoardTemplates.BackgroundSquare(light: true), SquareCopies);
         var dark = Pool(graph, under, BoardTemplates.BackgroundSquare(light: false), SquareCopies);
@@ -73,12 +75,12 @@ public static class BoardSceneBuilder
         var pools = root.AddBehaviour(new TilePools(
             colorPools, slotPools, blockerPools, collectiblePools,
             light, dark, holeImage,
-            BoardTemplates.ArrowDown(), terrain));
+            BoardTemplates.ArrowDown(), terrain) { Clip = clip });
         root.AddBehaviour<BoardCameraFit>();
         return pools;
     }
 
-    static ParticlePools BuildParticlePools(SceneGraph graph, Transform parent)
+    static ParticlePools BuildParticlePools(SceneGraph graph, Transform parent, BoardClip clip)
     {
         var root = graph.Create("ParticlePools", parent);
         var under = root.Transform;
@@ -87,36 +89,37 @@ public static class BoardSceneBuilder
         var colors = new List<Color>();
         foreach (var color in Enum.GetValues<ColorTileType>())
         {
-            colorPools.Add(Pool(graph, under, BoardTemplates.ColorTileBurst(color), ColorBurstCopies));
+            colorPools.Add(Pool(graph, under, BoardTemplates.ColorTileBurst(color), ColorBurstCopies, clip));
             colors.Add(TilePalette.GetDisplayColor(color));
         }
 
         var slotPools = new List<ObjectPool?>();
         for (var i = 0; i < ParticlePools.SlotEffectCount; i++)
-            slotPools.Add(Pool(graph, under, BoardTemplates.SlotBurst(i), SlotBurstCopies));
+            slotPools.Add(Pool(graph, under, BoardTemplates.SlotBurst(i), SlotBurstCopies, clip));
 
         var blockerPools = new List<ObjectPool?>();
         for (var i = 0; i < ParticlePools.BlockerEffectCount; i++)
-            blockerPools.Add(Pool(graph, under, BoardTemplates.BlockerBurst(i), BlockerBurstCopies));
+            blockerPools.Add(Pool(graph, under, BoardTemplates.BlockerBurst(i), BlockerBurstCopies, clip));
 
         var collectiblePools = new List<ObjectPool>();
         foreach (var type in Enum.GetValues<CollectibleType>())
-            collectiblePools.Add(Pool(graph, under, BoardTemplates.CollectibleBurst(type), CollectibleBurstCopies));
+            collectiblePools.Add(Pool(graph, under, BoardTemplates.CollectibleBurst(type), CollectibleBurstCopies, clip));
 
         return root.AddBehaviour(new ParticlePools(
             colorPools, slotPools, blockerPools, collectiblePools, colors,
-            boosterEffectPool: Pool(graph, under, BoardTemplates.BoosterLineEffect(), BoosterLineCopies),
+            boosterEffectPool: Pool(graph, under, BoardTemplates.BoosterLineEffect(), BoosterLineCopies, clip),
             selectionLinePool: Pool(graph, under, Board.Input.SelectionLine.Template, SelectionCopies),
             selectionParticlePool: Pool(graph, under, Board.Input.SelectionMarker.Template, SelectionCopies),
             crusher: BoardTemplates.CrusherVisual(),
             bomb: BoardTemplates.BombVisual()));
     }
 
-    static ObjectPool Pool(SceneGraph graph, Transform parent, SceneTemplate template, int initialSize)
+    static ObjectPool Pool(SceneGraph graph, Transform parent, SceneTemplate template, int initialSize, IWorldClip? clip = null)
     {
         var pool = graph.Create($"Pool {template.Name}", parent).AddBehaviour<ObjectPool>();
         pool.Template = template;
         pool.InitialSize = initialSize;
+        pool.Clip = clip;
         return pool;
     }
 }

@@ -18,7 +18,6 @@ namespace TileChain.Game.Layouts;
 public static class GameSceneLayout
 {
     public const string ScreenObjectName = "GameScreen";
-
     public static void Build(SceneGraph graph, GameContext context)
     {
         ScreenBackdrop.Create(graph, GameArt.Backdrop);
@@ -35,7 +34,7 @@ public static class GameSceneLayout
 
         var topBar = GameTopBarLayout.Build(canvasObject.Transform, screen.OnSettingsButtonPressed);
         topBar.PowerupsWidget = PowerupBarLayout.Build(canvasObject.Transform);
-        var strip = BuildBottomStrip(canvasObject.Transform);
+        var strip = ResourceStrip.Build(canvasObject.Transform, atTop: false);
         var layout = canvasObject.AddBehaviour<GameScreenLayoutFit>();
         layout.TopBar = topBar.Owner;
         layout.Strip = strip;
@@ -48,43 +47,12 @@ public static class GameSceneLayout
         screen.ScreenTransition = transition;
     }
 
-    /// <summary>The lives and coins strip; <see cref="GameScreenLayoutFit"/> places it for the window's shape.</summary>
-    static SceneObject BuildBottomStrip(Transform canvas)
-    {
-        var strip = canvas.Owner.Graph.Create("BottomStrip", canvas);
-        BuildLivesWidget(strip.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f));
-        BuildCoinsWidget(strip.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f));
-        return strip;
-    }
-
-    static void BuildLivesWidget(Transform parent, Vector2 anchor, Vector2 position)
-    {
-        var obj = Pill(parent, "Lives", anchor, position, new Vector2(330f, 80f));
-        var widget = obj.AddBehaviour<BuyLivesWidget>();
-        Icon(obj.Transform, GameArt.Icons.Heart, new Vector2(8f, 0f));
-        widget.NumLivesText = PillLabel(obj.Transform, "Count", new Vector2(10f, 0f), new Vector2(50f, 56f), 40f);
-        widget.TimeToNextLifeText = PillLabel(obj.Transform, "NextLife", new Vector2(64f, 0f), new Vector2(124f, 56f), 36f);
-        var buy = PopupKit.IconButton(obj.Transform, "BuyLives", GameArt.Icons.Plus, Vector2.Zero, 60f, widget.OnBuyButtonPressed);
-        RectTransform.Of(buy.Owner).Place(new Vector2(1f, 0.5f), new Vector2(60f, 60f), new Vector2(-10f, 0f));
-        widget.ButtonImage = buy.Owner;
-    }
-
-    static void BuildCoinsWidget(Transform parent, Vector2 anchor, Vector2 position)
-    {
-        var obj = Pill(parent, "Coins", anchor, position, new Vector2(260f, 80f));
-        var widget = obj.AddBehaviour<BuyCoinsWidget>();
-        Icon(obj.Transform, GameArt.Icons.Coin, new Vector2(8f, 0f));
-        widget.NumCoinsText = PillLabel(obj.Transform, "Balance", new Vector2(40f, 0f), new Vector2(140f, 56f), 40f);
-        var buy = PopupKit.IconButton(obj.Transform, "BuyCoins", GameArt.Icons.Plus, Vector2.Zero, 60f, widget.OnBuyButtonPressed);
-        RectTransform.Of(buy.Owner).Place(new Vector2(1f, 0.5f), new Vector2(60f, 60f), new Vector2(-10f, 0f));
-    }
-
     /// <summary>Above the popups' dimming while the out-of-moves offer is open, so the player sees the coins to pay with.</summary>
     static SceneObject BuildTopCanvas(SceneGraph graph)
     {
         var obj = graph.Create("TopCanvas");
         obj.AddBehaviour<Canvas>().SortingOrder = 10;
-        BuildCoinsWidget(obj.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f));
+        ResourceStrip.CoinsWidget(obj.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f));
         obj.SetActive(false);
         return obj;
     }
@@ -104,36 +72,5 @@ public static class GameSceneLayout
         screen.PowerupCanvas = obj;
         screen.PowerupText = text;
         screen.PowerupOverlay = graph.Create("PowerupOverlay").AddBehaviour<PowerupOverlay>();
-    }
-
-    static SceneObject Pill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = parent.Owner.Graph.Create(name, parent);
-        RectTransform.Of(obj).Place(anchor, size, position);
-        var background = obj.AddBehaviour<Image>();
-        background.Color = Color.FromHex(0x4B2A6B, 220);
-        background.CornerRadius = size.Y / 2f;
-        return obj;
-    }
-
-    static void Icon(Transform pill, Sprite sprite, Vector2 position)
-    {
-        var obj = pill.Owner.Graph.Create("Icon", pill);
-        RectTransform.Of(obj).Place(new Vector2(0f, 0.5f), new Vector2(64f, 64f), position);
-        var image = obj.AddBehaviour<Image>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-    }
-
-    static Label PillLabel(Transform pill, string name, Vector2 position, Vector2 size, float fontSize)
-    {
-        var obj = pill.Owner.Graph.Create(name, pill);
-        RectTransform.Of(obj).Place(new Vector2(0f, 0.5f), size, position + new Vector2(64f, 0f));
-        var label = obj.AddBehaviour<Label>();
-        label.FontSize = fontSize;
-        label.AutoShrink = true;
-        label.Color = Color.White;
-        label.HorizontalAlignment = HorizontalAlignment.Left;
-        return label;
     }
 }

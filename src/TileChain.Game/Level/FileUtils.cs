@@ -1,3 +1,5 @@
+using TileChain.Platform.Host;
+
 namespace TileChain.Game.Level;
 
 /// <summary>Returns the text of the asset at a path such as "Levels/3", or null when there is none.</summary>
@@ -39,6 +41,9 @@ public static class FileUtils
         var result = LevelParser.Parse(json, fileName);
         foreach (var error in result.Errors)
             logError?.Invoke(error.ToString());
+        if (result.Level is { } level)
+            foreach (var warning in UnreachableGoals.Find(level, fileName))
+                Log.Once(warning.ToString(), LogLevel.Warning, warning.ToString());
         return result.Level;
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
     readonly List<SceneObject> arrows = new();
     readonly List<int> jellyCells = new();
     readonly BoardOutline outline = new();
+    float[] columnTops = [];
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -149,6 +150,7 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
         CreateTiles(level);
         CenterTilesOnScreen();
         MeasureBoard(level);
+        ShapeClip(level);
         CreateBackground(level);
         CreateMainBorderTerrain(level);
         CreateSlots(level);
@@ -295,6 +297,39 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
             obj.Transform.Position = centred;
             World.Set(EntityOf(obj), new WorldPosition { Value = centred });
         }
+    }
+
+    /// <summary>Gives the board's clip the top edge of every column and the cells' outer edges.</summary>
+    void ShapeClip(LevelData level)
+    {
+        if (tilePools?.Clip is not { } clip) return;
+        if (columnTops.Length != Width) columnTops = new float[Width];
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        var bottom = float.MaxValue;
+        for (var x = 0; x < Width; x++)
+        {
+            columnTops[x] = float.MinValue;
+            for (var y = 0; y < Height; y++)
+            {
+                var i = x + y * Width;
+                if (level.Tiles[i].TileType == TileType.Hole) continue;
+                var p = TilePositions[i];
+                if (columnTops[x] == float.MinValue) columnTops[x] = p.Y + spriteHalfHeight;
+                left = Math.Min(left, p.X - spriteHalfWidth);
+                right = Math.Max(right, p.X + spriteHalfWidth);
+                bottom = Math.Min(bottom, p.Y - spriteHalfHeight);
+            }
+        }
+        if (left > right)
+        {
+            clip.Clear();
+            return;
+        }
+        // A column of holes only shows nothing: its top sits at the board's bottom.
+        for (var x = 0; x < Width; x++)
+            if (columnTops[x] == float.MinValue) columnTops[x] = bottom;
+        clip.SetBoard(columnTops, TilePositions[0].X - spriteHalfWidth, spriteWidth + HorizontalSpacing, left, right, bottom);
     }
 
     void CreateBackground(LevelData level)

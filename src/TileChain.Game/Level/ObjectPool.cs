@@ -1,3 +1,4 @@
+using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
 
 namespace TileChain.Game.Level;
@@ -12,9 +13,13 @@ public sealed class ObjectPool : Behaviour
     // Mirrors the stack so a double return is caught without walking it.
     readonly HashSet<SceneObject> stacked = new();
     readonly List<SceneObject> objectsToReturn = new();
+    readonly List<WorldDrawable> drawables = new();
     int copiesMade;
 
     public SceneTemplate? Template { get; set; }
+
+    /// <summary>Where on screen the copies may draw (every drawable in each copy is given it); null for anywhere.</summary>
+    public IWorldClip? Clip { get; set; }
 
     /// <summary>Copies made in advance by <see cref="Initialize"/>.</summary>
     public int InitialSize { get; set; }
@@ -42,6 +47,13 @@ public sealed class ObjectPool : Behaviour
         var link = obj.AddBehaviour<PooledObject>();
         link.Enabled = false;
         link.Pool = this;
+        if (Clip is not null)
+        {
+            drawables.Clear();
+            obj.GetBehavioursInChildren(drawables, includeInactive: true);
+            foreach (var drawable in drawables) drawable.Clip = Clip;
+            drawables.Clear();
+        }
         copiesMade++;
         return obj;
     }

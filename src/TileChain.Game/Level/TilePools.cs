@@ -15,6 +15,10 @@ namespace TileChain.Game.Level;
 public sealed class TilePools : Behaviour
 {
     public const string NumAvailableColorsKey = "num_available_colors";
+
+    /// <summary>The clip that keeps the board's moving content inside it; the layout gives it the board's shape.</summary>
+    public BoardClip? Clip { get; init; }
+
     public const string AvailableColorKeyFormat = "available_colors_{0}";
 
     const int ColorCount = (int)ColorTileType.Color6 + 1;
@@ -159,6 +163,15 @@ public sealed class TilePools : Behaviour
             persistedColors.Add((ColorTileType)value);
         }
         return true;
+    }
+
+    /// <summary>The start popup's step: a shuffled copy of the level's colours, stored for the level to play with.</summary>
+    public static List<ColorTileType> ChooseColorOrder(LevelData levelData, IRandom random, IPreferences preferences)
+    {
+        var colors = new List<ColorTileType>(levelData.AvailableColors);
+        ListShuffle.Shuffle(colors, random);
+        StoreColorOrder(preferences, colors);
+        return colors;
     }
 
     /// <summary>Stores a colour order under the keys <see cref="Initialize"/> reads it from.</summary>

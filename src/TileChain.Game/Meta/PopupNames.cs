@@ -15,4 +15,6 @@ public static class PopupNames
     public const string BuyLives = "Popups/BuyLivesPopup";
     public const string BuyCoins = "Popups/BuyCoinsPopup";
     public const string BuyPowerups = "Popups/BuyPowerupsPopup";
+    public const string StartGame = "Popups/StartGamePopup";
+    public const string Settings = "Popups/SettingsPopup";
 }

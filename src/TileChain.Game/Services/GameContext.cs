@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
@@ -27,6 +28,9 @@ public sealed class GameContext
     public GameHost Host { get; }
     public GameConfiguration Config { get; }
     public SoundPlayer SoundPlayer { get; }
+
+    /// <summary>The levels the game ships; set by the composition.</summary>
+    public LevelCatalog? Levels { get; init; }
 
     /// <summary>Moves between screens; set by the composition.</summary>
     public IGameNavigation? Navigation { get; set; }

@@ -3,9 +3,16 @@ namespace TileChain.Game.Services;
 /// <summary>The screen changes the screens themselves ask for.</summary>
 public interface IGameNavigation
 {
-    /// <summary>Opens the game screen on a level, as the start popup's play button does.</summary>
+    void ShowHome();
+
+    void ShowLevelMap();
+
+    /// <summary>Opens the game screen on the level the start popup stored.</summary>
+    void OpenChosenLevel();
+
+    /// <summary>Opens the game screen on a level, as if its start popup had been used.</summary>
     void StartLevel(int level);
 
-    /// <summary>Leaves the game screen for the screen before it.</summary>
+    /// <summary>Leaves the game screen for the level map.</summary>
     void LeaveLevel();
 }

@@ -57,13 +57,13 @@ public sealed class SoundPlayer
     }
 
     /// <summary>
-    /// Makes every clip on worker threads, for a device that can play them; the clips join as they are ready and
-    /// nothing waits for them. A silent device gets none: the game runs the same without them.
+    /// Takes the clips being made on workers (<see cref="SoundLibrary.RenderAllAsync"/>): they join when ready, at a
+    /// frame, and nothing waits for them. Until then, and on a device given none, the game runs the same, silent.
     /// </summary>
-    public void StartMakingClips()
+    public void UseClips(Task<AudioClip[]> clips)
     {
-        if (!host.Audio.IsAudible || makingClips is not null) return;
-        makingClips = SoundLibrary.RenderAllAsync();
+        makingClips = clips;
+        TakeFinishedClips();
     }
 
     /// <summary>

@@ -10,6 +10,9 @@ public abstract class WorldDrawable : Behaviour
 {
     int sortingOrder;
 
+    /// <summary>Where on screen it may draw; null draws anywhere.</summary>
+    public IWorldClip? Clip { get; set; }
+
     public int SortingOrder
     {
         get => sortingOrder;

@@ -3,6 +3,12 @@ namespace TileChain.CommandLine;
 /// <summary>What the executable was asked to do. Absent values are null (or false): the host picks its default.</summary>
 public sealed record CommandLineOptions
 {
+    /// <summary>The screens a run can start on instead of a level.</summary>
+    public static readonly string[] Scenes = ["Home", "LevelMap"];
+
+    /// <summary>Start on this screen (one of <see cref="Scenes"/>); wins over <see cref="Level"/>.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Start straight in this level (1 or more) instead of on the home screen.</summary>
     public int? Level { get; init; }
 

@@ -27,7 +27,8 @@ static class GameCommandLine
         OptionBinding.Of(Path("--screenshot", "FILE", "save the last frame as a PNG file (needs --frames)"), (o, v) => o with { ScreenshotPath = v }),
         OptionBinding.Of(Flag("--autoplay", "let the built-in player make the moves"), (o, v) => o with { Autoplay = v }),
         OptionBinding.Of(Flag("--headless", "run without a window"), (o, v) => o with { Headless = v }),
-        OptionBinding.Of(Path("--script", "FILE", "play the black-box script FILE (needs --headless and --level)"), (o, v) => o with { ScriptPath = v }),
+        OptionBinding.Of(OneOf("--scene", "NAME", "start on the Home screen or the LevelMap instead of a level", CommandLineOptions.Scenes), (o, v) => o with { Scene = v }),
+        OptionBinding.Of(Path("--script", "FILE", "play the black-box script FILE (needs --headless, and --level or --scene)"), (o, v) => o with { ScriptPath = v }),
         OptionBinding.Of(LocalTime("--now", "local date and time at the start, as YYYY-MM-DDTHH:MM:SS"), (o, v) => o with { Now = v }),
         OptionBinding.Of(Flag("--check-levels", "check that every level loads and can be won"), (o, v) => o with { CheckLevels = v }),
         OptionBinding.Of(Count("--seeds", "N", "number of seeds (1 or more) for --check-levels and --soak"), (o, v) => o with { Seeds = v }),
@@ -93,7 +94,7 @@ static class GameCommandLine
         if (o.ScreenshotPath is not null && o.Frames is null) return "--screenshot needs --frames: the screenshot is of the last frame.";
         if (o.ScreenshotPath is not null && o.Headless) return "--screenshot needs a window, so it cannot be used with --headless.";
         if (o.ScriptPath is not null && !o.Headless) return "--script needs --headless.";
-        if (o.ScriptPath is not null && o.Level is null) return "--script needs --level.";
+        if (o.ScriptPath is not null && o.Level is null && o.Scene is null) return "--script needs --level or --scene.";
         if (o.CurvePath is not null && !o.CheckLevels) return "--curve needs --check-levels.";
         return null;
     }

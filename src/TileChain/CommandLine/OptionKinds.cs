@@ -29,6 +29,16 @@ static class OptionKinds
             return ok;
         });
 
+    /// <summary>One of a few names, spelled exactly.</summary>
+    public static Option<string> OneOf(string name, string valueName, string description, IReadOnlyList<string> names) =>
+        Valued<string>(name, valueName, description, (string text, out string value, out string reason) =>
+        {
+            value = text;
+            bool ok = names.Contains(text);
+            reason = ok ? "" : $"not one of {string.Join(" or ", names)}.";
+            return ok;
+        });
+
     public static Option<WindowSize> Size(string name, string description) =>
         Valued<WindowSize>(name, "WxH", description, TryParseSize);
 

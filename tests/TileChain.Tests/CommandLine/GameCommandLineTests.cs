@@ -70,8 +70,9 @@ public class GameCommandLineTests
     [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
     [InlineData("--screenshot shot.png --frames 5 --headless", "--screenshot needs a window")]
     [InlineData("--script play.txt --level 1", "--script needs --headless.")]
-    [InlineData("--script play.txt --headless", "--script needs --level.")]
+    [InlineData("--script play.txt --headless", "--script needs --level or --scene.")]
     [InlineData("--curve c.png", "--curve needs --check-levels.")]
+    [InlineData("--scene Title", "--scene Title: not one of Home or LevelMap.")]
     public void A_bad_command_line_exits_2_with_its_reason_then_the_usage(string commandLine, string reason)
     {
         var (ok, options, exitCode, stdout, stderr) = Parse(commandLine.Split(' '));

@@ -68,6 +68,33 @@ public sealed class TestGame
         return t;
     }
 
+    /// <summary>
+    /// Starts on the home screen or the level map in a window of the given size, as <c>--scene</c> does;
+    /// <paramref name="prepare"/> runs first (levels given as text, stored values).
+    /// </summary>
+    public static TestGame OnScene(string scene, IPreferences? preferences = null, int seed = 1, int width = 720, int height = 1280,
+        Action<TileChainGame>? prepare = null)
+    {
+        var clock = new ManualClock(BlackBoxOptions.DefaultNow);
+        var input = new ScriptedInputDevice();
+        var services = HeadlessServices.Create(AssetLoader.WithShippedAssets(), input, clock, (ulong)seed, preferences);
+        var screen = (NullRenderer)services.Renderer;
+        screen.ScreenWidth = width;
+        screen.ScreenHeight = height;
+        var game = new TileChainGame(services, headless: true);
+        prepare?.Invoke(game);
+        var t = new TestGame(game, input, clock, new BlackBoxOptions(1, seed, "test", null, null, BlackBoxOptions.DefaultNow) { Scene = scene });
+        t.session.Begin();
+        return t;
+    }
+
+    /// <summary>The latest dump, parsed.</summary>
+    public System.Text.Json.JsonElement State()
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(Dump());
+        return document.RootElement.Clone();
+    }
+
     /// <summary>Runs black-box script lines; a bad line fails the test.</summary>
     public void Run(string script)
     {

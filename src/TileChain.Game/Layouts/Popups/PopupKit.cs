@@ -79,6 +79,16 @@ public static class PopupKit
     public static AnimatedButton IconButton(Transform parent, string name, Sprite sprite, Vector2 position, float size, Action onClick) =>
         Button(parent, name, sprite, position, new Vector2(size, size), onClick);
 
+    /// <summary>A round switch that shows <paramref name="on"/> or <paramref name="off"/> through its <see cref="SpriteSwapper"/>.</summary>
+    public static AnimatedButton Toggle(Transform parent, string name, Sprite on, Sprite off, Vector2 position, float size, Action onClick)
+    {
+        var button = IconButton(parent, name, on, position, size, onClick);
+        var swapper = button.Owner.AddBehaviour<SpriteSwapper>();
+        swapper.EnabledSprite = on;
+        swapper.DisabledSprite = off;
+        return button;
+    }
+
     static AnimatedButton Button(Transform parent, string name, Sprite sprite, Vector2 position, Vector2 size, Action onClick)
     {
         var obj = parent.Owner.Graph.Create(name, parent);

@@ -5,7 +5,7 @@ using TileChain.Platform.Scene;
 
 namespace TileChain.Game.Layouts;
 
-/// <summary>Registers every in-level popup layout under its asset name.</summary>
+/// <summary>Registers every popup layout under its asset name.</summary>
 public static class PopupLayouts
 {
     public static void RegisterAll(AssetLoader assets)
@@ -22,6 +22,8 @@ public static class PopupLayouts
         Register(assets, PopupNames.BuyLives, BuyLivesPopupLayout.Template);
         Register(assets, PopupNames.BuyCoins, BuyCoinsPopupLayout.Template);
         Register(assets, PopupNames.BuyPowerups, BuyPowerupsPopupLayout.Template);
+        Register(assets, PopupNames.StartGame, StartGamePopupLayout.Template);
+        Register(assets, PopupNames.Settings, SettingsPopupLayout.Template);
     }
 
     static void Register(AssetLoader assets, string name, SceneTemplate template) => assets.Register(name, () => template);

@@ -17,9 +17,9 @@ namespace TileChain.Tests.Game.Board;
 /// <summary>A headless game with the board's scene part and the board systems, stepped frame by frame.</summary>
 sealed class BoardFixture
 {
-    public BoardFixture(ulong seed = 1, int screenWidth = 720, int screenHeight = 1280)
+    public BoardFixture(ulong seed = 1, int screenWidth = 720, int screenHeight = 1280, NullRenderer? renderer = null)
     {
-        Renderer = new NullRenderer(screenWidth, screenHeight);
+        Renderer = renderer ?? new NullRenderer(screenWidth, screenHeight);
         Context = CreateGame(Renderer, Preferences, seed);
         Host = Context.Host;
         var board = Host.Graph.Create("Board");

@@ -6,7 +6,7 @@ using TileChain.Game.Services;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
 
-namespace TileChain.Game.Title;
+namespace TileChain.Game.Meta;
 
 /// <summary>A burst of sparks wherever the player presses outside the buttons.</summary>
 public sealed class ClickBursts : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TileChain.Platform.Scene;
 
-namespace TileChain.Game.Title;
+namespace TileChain.Game.Meta;
 
 /// <summary>A slow breathing scale that invites a press.</summary>
 public sealed class TitlePulse : Behaviour

@@ -1,0 +1,31 @@
+using System.Numerics;
+using TileChain.Game.Art;
+using TileChain.Game.Meta;
+using TileChain.Platform.Scene;
+using TileChain.Platform.Ui;
+
+namespace TileChain.Game.Layouts.Popups;
+
+public static class SettingsPopupLayout
+{
+    public static readonly SceneTemplate Template = new("SettingsPopup", root =>
+    {
+        var popup = PopupKit.Panel<SettingsPopup>(root, new Vector2(560f, 620f));
+        PopupKit.Title(root, "Settings");
+        popup.MusicSlider = Row(root, "Music", "Music", GameArt.Icons.MusicOn, GameArt.Icons.MusicOff, 120f, popup.OnMusicSliderValueChanged);
+        popup.SoundSlider = Row(root, "Sound", "Sound", GameArt.Icons.SoundOn, GameArt.Icons.SoundOff, 260f, popup.OnSoundSliderValueChanged);
+        var reset = PopupKit.TextButton(root.Transform, "Reset", "Reset progress", ButtonColor.Orange, new Vector2(0f, 440f), popup.OnResetProgressButtonPressed, 360f);
+        popup.ResetProgressButton = reset;
+        popup.ResetProgressImage = reset.Owner.GetBehaviour<Image>()!;
+        popup.ResetProgressLabel = reset.Owner.Transform.Children[0].Owner.GetBehaviour<Label>()!;
+        PopupKit.CloseButton(root, popup.Close);
+    });
+
+    static SpriteSwapper Row(SceneObject root, string name, string caption, Platform.Rendering.Sprite on, Platform.Rendering.Sprite off, float y, Action onClick)
+    {
+        var button = PopupKit.Toggle(root.Transform, name, on, off, new Vector2(-130f, y), 110f, onClick);
+        var label = PopupKit.Text(root.Transform, name + "Caption", caption, 44f, new Vector2(70f, y + 25f), new Vector2(240f, 60f));
+        label.HorizontalAlignment = HorizontalAlignment.Left;
+        return button.Owner.GetBehaviour<SpriteSwapper>()!;
+    }
+}

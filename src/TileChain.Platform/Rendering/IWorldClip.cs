@@ -1,0 +1,8 @@
+namespace TileChain.Platform.Rendering;
+
+/// <summary>Limits what a world drawable may cover on screen, e.g. to a board so pieces outside it stay hidden.</summary>
+public interface IWorldClip
+{
+    /// <summary>The screen rectangle (pixels, y down) the drawable is limited to this frame; false for no limit.</summary>
+    bool TryGetScreenClip(WorldDrawable drawable, Camera camera, int screenWidth, int screenHeight, out RectF rect);
+}
