@@ -1,17 +1,16 @@
+using TileChain.Game.Board;
 using TileChain.Game.Board.Input;
-using TileChain.Game.Board.Refill;
-using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Scene;
 
 namespace TileChain.Game.Powerups;
 
 /// <summary>
-/// Whether the level is being played with its board at rest: laid out, nothing falling, firing, reshuffling or
-/// waiting to end a move, no popup in front of it and no verdict. The input lock is not asked: an armed powerup holds
-/// it itself, and every other holder shows in one of these states.
+/// Whether the level is being played with its board at rest: laid out, no input hold but the powerup's own, nothing
+/// falling, firing, reshuffling or waiting to end a move, no popup in front of it and no verdict.
 /// </summary>
 public sealed class BoardRest
 {
@@ -37,13 +36,14 @@ public sealed class BoardRest
     {
         get
         {
-            if (screen.IsLevelMissing || screen.PlayState != LevelPlayState.Playing) return false;
-            if (screen.CurrentPopups.Count > 0 || screen.PendingOpens > 0) return false;
-            if (world.FindSystem<LevelCreationSystem>() is not { } board || board.TileEntities.Length == 0 || !board.IsLevelStartTimerDone) return false;
-            if (world.FindSystem<PlayerInputSystem>() is not { } input || input.IsDragging || input.PendingBoosterTiles.Count > 0
-                || input.IsBoosterExploding() || input.IsBoosterChainResolving()) return false;
-            if (world.FindSystem<AnimateGravitySystem>() is { IsCompletionPending: true }) return false;
-            return !GameState.IsBoosting && !GameState.IsSwapping && !GameState.IsPlayingEndGameSequence
+            if (screen.Session is not { } session || screen.IsLevelMissing || screen.PlayState != LevelPlayState.Playing) return false;
+            if (screen.CurrentPopups.Count > 0 || screen.PendingOpens > 0 || session.Input.IsLockedExcept(InputHold.Powerup)) return false;
+            if (session.Board.CellCount == 0 || world.FindSystem<LevelCreationSystem>() is not { IsLevelStartTimerDone: true }) return false;
+            if (world.FindSystem<PlayerInputSystem>() is { IsDragging: true }) return false;
+            var state = session.State;
+            var boosters = session.Boosters;
+            return !state.IsBoosting && !state.IsSwapping && !state.IsPlayingEndGameSequence
+                && !boosters.IsFiring && !boosters.IsCompletionPending && boosters.PendingTiles.Count == 0
                 && busy.IsEmpty && pendingBoosters.IsEmpty && boosterPlacements.IsEmpty;
         }
     }

@@ -1,4 +1,3 @@
-using TileChain.Game.Board;
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
 
@@ -34,9 +33,8 @@ public sealed class BombPowerupResolutionSystem : PowerupResolutionSystem
         }
         isResolving = true;
         BeginResolving();
-        var board = levelCreationSystem;
         ListArea(at % board.Width, at / board.Width, board.Width, board.Height, cells);
-        PowerupBoosters.TakeBoosters(World, board.TileEntities, cells, inputSystem.PendingBoosterTiles);
+        PowerupBoosters.TakeBoosters(World, board.TileEntities, cells, Session.Boosters.PendingTiles);
         ShowEffect(particlePools?.Bomb, CellPosition(at));
         gameScreen?.PowerupOverlay?.ShowChosen(cells);
         After(GameplayConstants.UseItemBombDelay, explode);
@@ -65,8 +63,7 @@ public sealed class BombPowerupResolutionSystem : PowerupResolutionSystem
     {
         isResolving = false;
         HideEffect();
-        var board = levelCreationSystem;
-        TileUtils.DestroyTiles(cells, board.TileEntities, board.TileGos, board.Slots, particlePools, board.Width, board.Height, isBooster: false);
+        board.Destroy(cells, byBooster: false);
         OnResolvedPowerup();
     }
 

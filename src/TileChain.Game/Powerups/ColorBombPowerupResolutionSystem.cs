@@ -1,4 +1,3 @@
-using TileChain.Game.Board;
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
 
@@ -34,9 +33,8 @@ public sealed class ColorBombPowerupResolutionSystem : PowerupResolutionSystem
         }
         isResolving = true;
         BeginResolving();
-        var board = levelCreationSystem;
         ListColor(World, board.TileEntities, board.Width * board.Height, World.Get<TileData>(board.TileEntities[at]).Type, cells);
-        PowerupBoosters.TakeBoosters(World, board.TileEntities, cells, inputSystem.PendingBoosterTiles);
+        PowerupBoosters.TakeBoosters(World, board.TileEntities, cells, Session.Boosters.PendingTiles);
         gameScreen?.PowerupOverlay?.ShowChosen(cells);
         After(DestroyDelay, destroy);
     }
@@ -52,8 +50,7 @@ public sealed class ColorBombPowerupResolutionSystem : PowerupResolutionSystem
     void DestroyColor()
     {
         isResolving = false;
-        var board = levelCreationSystem;
-        TileUtils.DestroyTiles(cells, board.TileEntities, board.TileGos, board.Slots, particlePools, board.Width, board.Height, isBooster: false);
+        board.Destroy(cells, byBooster: false);
         OnResolvedPowerup();
     }
 

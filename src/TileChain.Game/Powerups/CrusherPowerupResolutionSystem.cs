@@ -1,4 +1,3 @@
-using TileChain.Game.Board;
 using TileChain.Game.Board.Pieces;
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
@@ -44,7 +43,7 @@ public sealed class CrusherPowerupResolutionSystem : PowerupResolutionSystem
         cell = at;
         target = found;
         BeginResolving();
-        if (found == CrusherTarget.Booster) World.Add(levelCreationSystem.TileEntities[at], new PendingBoosterData());
+        if (found == CrusherTarget.Booster) World.Add(board.TileEntities[at], new PendingBoosterData());
         ShowEffect(particlePools?.Crusher, CellPosition(at));
         After(GameplayConstants.UseItemCrushDelay, crush);
     }
@@ -52,30 +51,29 @@ public sealed class CrusherPowerupResolutionSystem : PowerupResolutionSystem
     /// <summary>The topmost thing in cell <paramref name="at"/> the crusher can hit.</summary>
     public CrusherTarget TargetAt(int at)
     {
-        var e = levelCreationSystem.TileEntities[at];
+        var e = board.TileEntities[at];
         if (World.Has<TileData>(e)) return World.Has<BoosterData>(e) ? CrusherTarget.Booster : CrusherTarget.Tile;
         if (World.Has<CollectibleData>(e)) return CrusherTarget.Collectible;
         if (World.Has<BlockerData>(e)) return CrusherTarget.Blocker;
         if (World.Has<HoleSlotData>(e)) return CrusherTarget.None;
-        return levelCreationSystem.Slots[at]?.GetBehaviour<Slot>() is not null ? CrusherTarget.Slot : CrusherTarget.None;
+        return board.Slots[at]?.GetBehaviour<Slot>() is not null ? CrusherTarget.Slot : CrusherTarget.None;
     }
 
     void Crush()
     {
         isResolving = false;
         HideEffect();
-        var board = levelCreationSystem;
         switch (target)
         {
             case CrusherTarget.Tile:
             case CrusherTarget.Collectible:
-                TileUtils.DestroyTile(cell, board.TileEntities, board.TileGos, board.Slots, particlePools, destroyCollectibles: true);
+                board.DestroyTile(cell, destroyCollectibles: true);
                 break;
             case CrusherTarget.Blocker:
-                TileUtils.DestroyBlocker(cell, board.TileEntities, board.TileGos, particlePools);
+                board.DestroyBlocker(cell);
                 break;
             case CrusherTarget.Slot:
-                TileUtils.DestroySlot(cell, board.Slots[cell], board.Slots, particlePools);
+                board.DestroySlot(cell, board.Slots[cell]);
                 break;
         }
         OnResolvedPowerup();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TileChain.Game.Art;
-using TileChain.Game.Level;
+using TileChain.Game.Session;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
 using TileChain.Platform.Ecs;
@@ -110,7 +110,7 @@ public sealed class PowerupOverlay : Behaviour
         Draw(Board);
     }
 
-    LevelCreationSystem? Board => this.Game().World.FindSystem<LevelCreationSystem>();
+    LevelBoard? Board => this.Game().Session?.Board;
 
     void MarkTargets()
     {
@@ -122,7 +122,7 @@ public sealed class PowerupOverlay : Behaviour
         for (var i = 0; i < cells; i++) targets[i] = IsUsable(world, board, i);
     }
 
-    bool IsUsable(World world, LevelCreationSystem board, int cell)
+    bool IsUsable(World world, LevelBoard board, int cell)
     {
         var e = board.TileEntities[cell];
         if (type != PowerupType.Crusher) return world.Has<TileData>(e);
@@ -130,7 +130,7 @@ public sealed class PowerupOverlay : Behaviour
         return !world.Has<HoleSlotData>(e) && board.Slots[cell]?.GetBehaviour<Board.Pieces.Slot>() is not null;
     }
 
-    void Draw(LevelCreationSystem? board)
+    void Draw(LevelBoard? board)
     {
         var used = 0;
         if (board is not null && board.TilePositions.Count > 0 && alpha > 0f)
@@ -156,7 +156,7 @@ public sealed class PowerupOverlay : Behaviour
     }
 
     // The cells a tap at the pointer would take, or the swap's first tile and the neighbours it can go to.
-    void Preview(World world, LevelCreationSystem board)
+    void Preview(World world, LevelBoard board)
     {
         scratch.Clear();
         if (type == PowerupType.Swap)
@@ -176,34 +176,34 @@ public sealed class PowerupOverlay : Behaviour
         else ColorBombPowerupResolutionSystem.ListColor(world, board.TileEntities, targets.Length, world.Get<TileData>(board.TileEntities[cell]).Type, scratch);
     }
 
-    int CellUnderPointer(LevelCreationSystem board)
+    int CellUnderPointer(LevelBoard board)
     {
         var host = this.Game().Host;
         var point = host.Camera.ScreenToWorld(host.Input.PointerPosition, host.Renderer.ScreenWidth, host.Renderer.ScreenHeight);
         var origin = board.TilePositions[0];
-        var x = (int)MathF.Floor((point.X - origin.X) / board.GetSpriteWidth() + 0.5f);
-        var y = (int)MathF.Floor((origin.Y - point.Y) / board.GetSpriteHeight() + 0.5f);
+        var x = (int)MathF.Floor((point.X - origin.X) / board.SpriteWidth + 0.5f);
+        var y = (int)MathF.Floor((origin.Y - point.Y) / board.SpriteHeight + 0.5f);
         return x >= 0 && y >= 0 && x < board.Width && y < board.Height ? x + y * board.Width : -1;
     }
 
-    int Mark(LevelCreationSystem board, int cell, Color color, int used)
+    int Mark(LevelBoard board, int cell, Color color, int used)
     {
         if ((uint)cell >= (uint)board.TilePositions.Count) return used;
         if (used == marks.Count) marks.Add(Quad("Mark", GameArt.Effects.TargetRing, MarkOrder));
         var mark = marks[used];
         mark.Transform.Position = board.TilePositions[cell];
-        mark.Size = new Vector2(board.GetSpriteWidth(), board.GetSpriteHeight());
+        mark.Size = new Vector2(board.SpriteWidth, board.SpriteHeight);
         mark.Color = color.WithAlpha(color.A / 255f * alpha);
         return used + 1;
     }
 
     // Four bands around the board's outline, reaching far past the window's edges.
-    void PlaceDims(LevelCreationSystem board)
+    void PlaceDims(LevelBoard board)
     {
         var first = board.TilePositions[0];
         var last = board.TilePositions[^1];
-        var halfW = board.GetSpriteWidth() * 0.5f + 0.2f;
-        var halfH = board.GetSpriteHeight() * 0.5f + 0.2f;
+        var halfW = board.SpriteWidth * 0.5f + 0.2f;
+        var halfH = board.SpriteHeight * 0.5f + 0.2f;
         var left = MathF.Min(first.X, last.X) - halfW;
         var right = MathF.Max(first.X, last.X) + halfW;
         var bottom = MathF.Min(first.Y, last.Y) - halfH;

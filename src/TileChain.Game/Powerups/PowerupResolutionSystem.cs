@@ -2,6 +2,7 @@ using System.Numerics;
 using TileChain.Game.Board.Input;
 using TileChain.Game.Layouts;
 using TileChain.Game.Level;
+using TileChain.Game.Session;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
@@ -19,7 +20,7 @@ namespace TileChain.Game.Powerups;
 /// end-game sequence, the level not decided), and hands the board back with a gravity request. The chain input stays
 /// held after the hand-back until the fall's completion step (<see cref="PowerupUse"/>).
 /// </summary>
-public abstract class PowerupResolutionSystem : SystemBase
+public abstract class PowerupResolutionSystem : LevelSystem
 {
     readonly List<Entity> requests = new(2);
     readonly Action runStep;
@@ -32,7 +33,7 @@ public abstract class PowerupResolutionSystem : SystemBase
     protected EntityQuery query = null!;
     protected EntityArchetype applyGravityArchetype = null!;
     EntityArchetype checkGravityArchetype = null!;
-    protected LevelCreationSystem levelCreationSystem = null!;
+    protected LevelBoard board = null!;
     protected PlayerInputSystem inputSystem = null!;
     protected GameScreen? gameScreen;
     protected Camera? mainCamera;
@@ -64,13 +65,14 @@ public abstract class PowerupResolutionSystem : SystemBase
     /// <summary>The query over the member's own request component.</summary>
     protected abstract EntityQuery BuildRequestQuery();
 
-    public override void Initialize()
+    public override void Initialize(LevelSession levelSession)
     {
+        base.Initialize(levelSession);
         var game = this.Game();
-        levelCreationSystem = World.GetSystem<LevelCreationSystem>();
+        board = levelSession.Board;
         inputSystem = World.GetSystem<PlayerInputSystem>();
         gameScreen = game.Graph.FindObjectOfType<GameScreen>();
-        particlePools = game.Graph.FindObjectOfType<ParticlePools>();
+        particlePools = board.Effects;
         mainCamera = game.Host.Camera;
         pointer = game.Host.Input;
         CancelUse();
@@ -95,7 +97,7 @@ public abstract class PowerupResolutionSystem : SystemBase
     }
 
     bool TakesPointer() =>
-        pointer is not null && !pointer.Consumed && !GameState.IsPlayingEndGameSequence
+        pointer is not null && !pointer.Consumed && !Session.State.IsPlayingEndGameSequence && Session.Flow is not { CoversBoard: true }
         && gameScreen is { CurrentPopups.Count: 0, PendingOpens: 0, PlayState: LevelPlayState.Playing };
 
     /// <summary>Polls the pointer and resolves the tap; runs every frame while armed and the pointer is the board's.</summary>
@@ -194,13 +196,12 @@ public abstract class PowerupResolutionSystem : SystemBase
         var hit = Pick(tileLayer);
         if (hit is null) return -1;
         var cell = CellOf(hit);
-        return cell >= 0 && World.Has<TileData>(levelCreationSystem.TileEntities[cell]) ? cell : -1;
+        return cell >= 0 && World.Has<TileData>(board.TileEntities[cell]) ? cell : -1;
     }
 
     /// <summary>The board cell of a piece or slot object, or -1 when it is none of the board's.</summary>
     protected int CellOf(SceneObject obj)
     {
-        var board = levelCreationSystem;
         var e = obj.GetBehaviour<EntityLink>()?.Entity ?? Entity.Null;
         if (World.TryGet<TilePosition>(e, out var p) && p.X >= 0 && p.Y >= 0 && p.X < board.Width && p.Y < board.Height)
         {
@@ -213,5 +214,5 @@ public abstract class PowerupResolutionSystem : SystemBase
     /// <summary>The tap found nothing this powerup can act on: it stays armed, and the player sees why.</summary>
     protected void RejectTap() => gameScreen?.PowerupOverlay?.ShowRejected(PointerWorld);
 
-    protected Vector3 CellPosition(int cell) => levelCreationSystem.TilePositions[cell];
+    protected Vector3 CellPosition(int cell) => board.TilePositions[cell];
 }

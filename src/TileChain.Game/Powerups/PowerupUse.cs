@@ -2,6 +2,7 @@ using TileChain.Game.Board.Input;
 using TileChain.Game.Board.Refill;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Ui;
 
@@ -88,9 +89,8 @@ public sealed class PowerupUse : IDisposable
     {
         type = armed;
         Phase = PowerupPhase.Armed;
-        var input = Input;
-        input?.LockInput();
-        input?.DestroySuggetion();
+        screen.Session?.Input.Take(InputHold.Powerup);
+        Input?.DestroySuggetion();
         PowerupCatalog.CreateRequest(world, armed);
         screen.EnablePowerupOverlay();
         screen.SetPowerupText(PowerupCatalog.OverlayText(armed));
@@ -104,7 +104,7 @@ public sealed class PowerupUse : IDisposable
         systems[(int)type]?.CancelUse();
         if (refund) Stock.Refund(type);
         Phase = PowerupPhase.Idle;
-        Input?.UnlockInput();
+        screen.Session?.Input.Release(InputHold.Powerup);
         screen.DisablePowerupOverlay();
         Changed();
     }
@@ -128,7 +128,8 @@ public sealed class PowerupUse : IDisposable
     {
         if (Phase != PowerupPhase.Settling) return;
         Phase = PowerupPhase.Idle;
-        // The completion step has unlocked the chain input unless the use won the level.
+        // A win this use made keeps the input locked by the verdict's own hold.
+        screen.Session?.Input.Release(InputHold.Powerup);
         Changed();
         foreach (var listener in OnUseCompleted.Current()) listener(type);
     }
@@ -143,6 +144,7 @@ public sealed class PowerupUse : IDisposable
         if (Phase is PowerupPhase.Armed or PowerupPhase.Resolving) Stock.Refund(type);
         var wasIdle = Phase == PowerupPhase.Idle;
         Phase = PowerupPhase.Idle;
+        screen.Session?.Input.Release(InputHold.Powerup);
         screen.PowerupOverlay?.HideAtOnce();
         if (!wasIdle) Changed();
     }

@@ -44,7 +44,7 @@ public sealed class SwapPowerupResolutionSystem : PowerupResolutionSystem
         {
             isDragging = true;
             var at = PickColorTileCell();
-            tileA = at < 0 ? null : levelCreationSystem.TileGos[at];
+            tileA = at < 0 ? null : board.TileGos[at];
             tileB = null;
             if (tileA is null) RejectTap();
             gameScreen?.PowerupOverlay?.ShowSwapStart(at);
@@ -56,7 +56,7 @@ public sealed class SwapPowerupResolutionSystem : PowerupResolutionSystem
         }
         if (!isDragging || tileA is null) return;
         var over = PickColorTileCell();
-        if (over < 0 || levelCreationSystem.TileGos[over] is not { } hit || hit == tileA) return;
+        if (over < 0 || board.TileGos[over] is not { } hit || hit == tileA) return;
         tileB = hit;
         if (IsNeighbour(EntityOf(tileA), EntityOf(tileB))) SwapTiles();
     }
@@ -74,7 +74,6 @@ public sealed class SwapPowerupResolutionSystem : PowerupResolutionSystem
     {
         if (tileA is null || tileB is null) return;
         BeginResolving();
-        var board = levelCreationSystem;
         var a = EntityOf(tileA);
         var b = EntityOf(tileB);
         var pa = World.Get<TilePosition>(a);
