@@ -3,6 +3,7 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Ui;
 
@@ -34,13 +35,18 @@ public sealed class BuyPowerupsPopup : Popup
         base.Awake();
         gameConfig = this.Game().Config;
         coinsSystem = MetaGame.Of(Owner.Graph).CoinsSystem;
+        // The shop holds the chain input by its own hold, so closing it leaves a fall's or a verdict's hold alone.
         OnOpen.Add(() =>
         {
-            if (ParentScreen is GameScreen screen) screen.OpenTopCanvas();
+            if (ParentScreen is not GameScreen screen) return;
+            screen.OpenTopCanvas();
+            screen.Session?.Input.Take(InputHold.Shop);
         });
         OnClose.Add(() =>
         {
-            if (ParentScreen is GameScreen screen) screen.CloseTopCanvas();
+            if (ParentScreen is not GameScreen screen) return;
+            screen.CloseTopCanvas();
+            screen.Session?.Input.Release(InputHold.Shop);
         });
     }
 

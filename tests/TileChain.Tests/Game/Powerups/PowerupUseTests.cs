@@ -184,6 +184,20 @@ public sealed class PowerupUseTests
     }
 
     [Fact]
+    public void Closing_the_shop_releases_only_its_own_hold()
+    {
+        var game = Start();
+        game.Run("pref-int num_boosters_0 0\nclick Crusher\nwait 0.6");
+        var session = game.Game.Host.Graph.FindObjectOfType<GameScreen>()!.Session!;
+        Assert.True(session.Input.IsTaken(TileChain.Game.Session.InputHold.Shop));
+        // Some other owner holds the input while the shop is open: closing the shop must not free it.
+        session.Input.Take(TileChain.Game.Session.InputHold.Tutorial);
+        game.Run("click Close\nwait 0.6");
+        Assert.False(session.Input.IsTaken(TileChain.Game.Session.InputHold.Shop));
+        Assert.True(session.Input.IsTaken(TileChain.Game.Session.InputHold.Tutorial));
+    }
+
+    [Fact]
     public void A_corrupt_stock_reads_as_none_and_is_stored_back_as_zero()
     {
         var game = Start();
