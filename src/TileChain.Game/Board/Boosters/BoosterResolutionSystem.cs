@@ -1,3 +1,4 @@
+using TileChain.Game.Board.Effects;
 using System.Numerics;
 using TileChain.Game.Audio;
 using TileChain.Game.Board.Input;
@@ -28,6 +29,7 @@ public sealed class BoosterResolutionSystem : SystemBase
     LevelCreationSystem? levelCreationSystem;
     PlayerInputSystem? inputSystem;
     ParticlePools? particlePools;
+    ScreenShake? shake;
     ObjectPool? boosterPool;
     readonly List<int> indexes = new(16);
     readonly List<int> destroyList = new(16);
@@ -56,6 +58,7 @@ public sealed class BoosterResolutionSystem : SystemBase
         inputSystem = World.FindSystem<PlayerInputSystem>();
         particlePools = this.Game().Graph.FindObjectOfType<ParticlePools>();
         boosterPool = particlePools?.BoosterEffectPool;
+        shake = particlePools?.Owner.GetBehaviour<ScreenShake>();
         if (particlePools is null) Log.Error("BoosterResolutionSystem: the scene has no ParticlePools; boosters fire without effects.");
     }
 
@@ -107,6 +110,9 @@ public sealed class BoosterResolutionSystem : SystemBase
             case BoosterType.X: ResolveXBooster(level, cell, origin); break;
             case BoosterType.Star: ResolveStarBooster(level, cell, origin); break;
         }
+        // The strongest boosters shake the board.
+        if (boosterData.Type == BoosterType.Star) shake?.Start(0.16f, 0.35f);
+        else if (boosterData.Type == BoosterType.Cross) shake?.Start(0.1f, 0.28f);
         GameState.IsBoosting = true;
 
         var queue = inputSystem?.PendingBoosterTiles;
