@@ -26,11 +26,16 @@ if (options.Headless && options.ScriptPath is not null)
 
 if (options.RenderSoundsDirectory is { } soundsDirectory)
     return SoundRender.Run(soundsDirectory, Console.Out, Console.Error);
+if ((options.CheckLevels || options.SoakMoves is not null) && ServerCollector.RunAgainUnderIt(args) is { } toolExitCode)
+    return toolExitCode;
+// Thousands of plays would bury the progress line in their info lines; standard output keeps only the report.
+if (options.CheckLevels || options.SoakMoves is not null) Log.SetStandardErrorLevel(LogLevel.Warning);
+var progress = new ProgressLine(Console.Error, terminal: !Console.IsErrorRedirected);
 if (options.CheckLevels)
     return LevelChecker.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, options.Seeds ?? LevelChecker.DefaultSeeds, Console.Out,
-        onlyLevel: options.Level, curvePath: options.CurvePath);
+        onlyLevel: options.Level, curvePath: options.CurvePath, progress: progress);
 if (options.SoakMoves is { } soakMoves)
-    return SoakRun.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, soakMoves, options.Seed ?? 1, options.Level, Console.Out);
+    return SoakRun.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, soakMoves, options.Seed ?? 1, options.Level, Console.Out, progress);
 
 var dataFolder = DataFolder.Prepare(options.DataDirectory);
 if (dataFolder is not null) Log.AddSink(FileLogSink.InFolder(dataFolder));
@@ -76,7 +81,7 @@ else if (options.Level is { } level) game.StartLevel(level);
 else if (autoplayInput is not null) game.StartLevel(1);
 else game.ShowHome();
 // The first screen is built now rather than at the end of the first frame, so that frame already shows it.
-using (game.Host.Graph.Tweens.MakeCurrent()) game.Host.Graph.Scenes.ApplyPendingLoad();
+game.Host.Graph.Scenes.ApplyPendingLoad();
 var autoPlayer = autoplayInput is null ? null
     : new AutoPlayer(game, autoplayInput.Script, PlayerKinds.Create(PlayerKind.LookAhead, game.Config, random), AutoPlayerPace.Watchable, playOn: true);
 var firstFrame = true;

@@ -50,6 +50,13 @@ public static class MapArt
         canvas.Stroke(stone, 2f, Color.FromHex(0xB89A74).WithAlpha(0.8f));
     });
 
+    /// <summary>A soft white patch, tinted to lighten or darken the ground under it.</summary>
+    public static Sprite CreateGroundPatch() => Sprite.FromCanvas("Map ground patch", 256, 128, canvas =>
+    {
+        var c = new Vector2(128f, 64f);
+        canvas.FillEllipse(c, 124f, 60f, Paint.Radial(c, 124f, new GradientStop(0f, Color.White), new GradientStop(0.55f, Color.White.WithAlpha(0.7f)), new GradientStop(1f, Color.White.WithAlpha(0f))));
+    });
+
     /// <summary>The disc behind the avatar's head.</summary>
     public static Sprite CreateAvatarBack() => Sprite.FromCanvas("Avatar back", RingSize, RingSize, canvas =>
     {
@@ -234,6 +241,7 @@ public static class MapArt
     static void Crown(PixelCanvas canvas, CanvasPath shape, Color color)
     {
         var bounds = new RectF(20f, 10f, 120f, 140f);
-        Glossy.Body(canvas, shape, bounds, color, outline: 2.5f, gloss: 0.35f);
+        // No outline: the crown is a union of shapes, and a stroke would draw every one of them.
+        Glossy.Body(canvas, shape, bounds, color, outline: 0f, gloss: 0.35f);
     }
 }

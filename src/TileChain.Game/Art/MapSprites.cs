@@ -15,17 +15,19 @@ public sealed class MapSprites
         grounds = GameArt.Make<MapZone>(MapArt.CreateGround);
         decor = GameArt.Make<MapDecor>(MapArt.CreateDecor);
         PathStone = MapArt.CreatePathStone();
+        GroundPatch = MapArt.CreateGroundPatch();
         AvatarBack = MapArt.CreateAvatarBack();
         AvatarRing = MapArt.CreateAvatarRing();
         Settings = MapArt.CreateSettingsButton();
         Home = MapArt.CreateHomeButton();
-        All = [.. buttons, .. grounds, .. decor, PathStone, AvatarBack, AvatarRing, Settings, Home];
+        All = [.. buttons, .. grounds, .. decor, PathStone, GroundPatch, AvatarBack, AvatarRing, Settings, Home];
     }
 
     public Sprite Button(LevelButtonLook look) => buttons[ArtIndex.Of(look)];
     public Sprite Ground(MapZone zone) => grounds[ArtIndex.Of(zone)];
     public Sprite Decor(MapDecor kind) => decor[ArtIndex.Of(kind)];
     public Sprite PathStone { get; }
+    public Sprite GroundPatch { get; }
     public Sprite AvatarBack { get; }
     public Sprite AvatarRing { get; }
     public Sprite Settings { get; }

@@ -20,14 +20,10 @@ public static class BlackBoxRunner
 
     public static int Run(BlackBoxOptions options, TextWriter stdout, TextWriter stderr)
     {
-        string scriptText;
-        try
+        var scriptText = LimitedFile.ReadText(options.ScriptPath, LimitedFile.MaxScriptBytes, out var unreadable);
+        if (scriptText is null)
         {
-            scriptText = File.ReadAllText(options.ScriptPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            stderr.WriteLine($"{options.ScriptPath}: line 0: cannot be read: {e.Message}");
+            stderr.WriteLine(OneLine.Of($"{options.ScriptPath}: line 0: {unreadable}"));
             return ExitBadInput;
         }
 
@@ -38,7 +34,7 @@ public static class BlackBoxRunner
         }
         catch (ScriptException e)
         {
-            stderr.WriteLine(e.Message);
+            stderr.WriteLine(OneLine.Of(e.Message));
             return ExitBadInput;
         }
 
@@ -47,7 +43,7 @@ public static class BlackBoxRunner
         var levelError = options.Scene is null ? CheckLevel(assets, options.Level) : null;
         if (levelError is not null)
         {
-            stderr.WriteLine(levelError);
+            stderr.WriteLine(OneLine.Of(levelError));
             return ExitBadInput;
         }
 
@@ -59,7 +55,7 @@ public static class BlackBoxRunner
             var folder = DataFolder.Prepare(options.DataDirectory);
             if (folder is null)
             {
-                stderr.WriteLine($"{options.DataDirectory}: the data folder cannot be made");
+                stderr.WriteLine(OneLine.Of($"{options.DataDirectory}: the data folder cannot be made"));
                 return ExitBadInput;
             }
             store = SqlitePreferences.InFolder(folder, clock);
@@ -78,7 +74,7 @@ public static class BlackBoxRunner
             {
                 var problem = session.Execute(command, stdout);
                 if (problem is null) continue;
-                stderr.WriteLine($"{options.ScriptPath}: line {command.Line}: {problem}");
+                stderr.WriteLine(OneLine.Of($"{options.ScriptPath}: line {command.Line}: {problem}"));
                 return ExitBadInput;
             }
             stdout.Flush();
@@ -91,21 +87,14 @@ public static class BlackBoxRunner
     }
 
     /// <summary>The first problem of the level file as "Levels/N.json: field: what is wrong", or null.</summary>
-    static string? CheckLevel(AssetLoader assets, int level)
+    public static string? CheckLevel(AssetLoader assets, int level)
     {
         var path = LevelAssetName.PathOf(level);
         var fileName = LevelAssetName.FileNameOf(level);
         var file = assets.FindFile(path);
         if (file is null) return $"{fileName}: $: no such level";
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"{fileName}: $: cannot be read: {e.Message}";
-        }
+        var text = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
+        if (text is null) return $"{fileName}: $: {problem}";
         var result = LevelParser.Parse(text, fileName);
         return result.IsValid ? null : result.Errors[0].ToString();
     }

@@ -12,6 +12,12 @@ public static class ScriptParser
         "BuyLives", "BuyCoins", "Settings", "Reset", "Home", "Reward",
     };
 
+    /// <summary>Far longer than any command (a chain across the largest board is a few hundred characters).</summary>
+    public const int MaxLineLength = 64 * 1024;
+
+    /// <summary>All the game time one script may run, so a script always ends in a bounded time.</summary>
+    public const double MaxGameSeconds = 24 * 3600;
+
     /// <summary>A button name, or a level map button "Level1", "Level2", ...</summary>
     public static bool IsButtonName(string name) =>
         ButtonNames.Contains(name)
@@ -22,18 +28,36 @@ public static class ScriptParser
     public static IReadOnlyList<ScriptCommand> Parse(string text, string fileName)
     {
         var commands = new List<ScriptCommand>();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        var gameSeconds = 0.0;
+        using var reader = new StringReader(text);
+        var number = 0;
+        while (reader.ReadLine() is { } line)
         {
-            var line = lines[i];
+            number++;
+            if (line.Length > MaxLineLength)
+                throw new ScriptException($"{fileName}: line {number}: is longer than {MaxLineLength} characters");
             var hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
-            commands.Add(ParseLine(words, line, i + 1, fileName));
+            var command = ParseLine(words, line, number, fileName);
+            gameSeconds += GameSecondsOf(command);
+            if (gameSeconds > MaxGameSeconds)
+                throw new ScriptException($"{fileName}: line {number}: the script would run more than {MaxGameSeconds / 3600:0} h of game time in all");
+            commands.Add(command);
         }
         return commands;
     }
+
+    // The longest a command can run; a settle stops at its limit.
+    static double GameSecondsOf(ScriptCommand command) => command.Verb switch
+    {
+        ScriptVerb.Frames => command.Count * BlackBoxOptions.FrameSeconds,
+        ScriptVerb.Wait => command.Seconds,
+        ScriptVerb.Settle => BlackBoxOptions.SettleLimitSeconds,
+        ScriptVerb.Chain => (command.Cells.Count + 1) * BlackBoxOptions.FrameSeconds,
+        _ => 2 * BlackBoxOptions.FrameSeconds,
+    };
 
     /// <param name="text">The line without its comment; a stored text keeps its own spacing.</param>
     static ScriptCommand ParseLine(string[] w, string text, int line, string file)
@@ -105,9 +129,9 @@ public static class ScriptParser
                 return new ScriptCommand(line, ScriptVerb.Click) { Name = w[1] };
             case "booster":
                 Arity(3);
-                if (!Enum.TryParse<Model.BoosterType>(w[3], ignoreCase: false, out var type) || !Enum.IsDefined(type) || int.TryParse(w[3], out _))
-                    Fail($"unknown booster type '{w[3]}'");
-                return new ScriptCommand(line, ScriptVerb.Booster) { X = Int(w[1], "X"), Y = Int(w[2], "Y"), Name = w[3] };
+                if (!TryParseSingleName<Model.BoosterType>(w[3], out var type))
+                    Fail($"unknown booster type '{w[3]}' (one of {string.Join(", ", Enum.GetNames<Model.BoosterType>())}, or its number)");
+                return new ScriptCommand(line, ScriptVerb.Booster) { X = Int(w[1], "X"), Y = Int(w[2], "Y"), Name = type.ToString() };
             case "pref-int":
                 Arity(2);
                 return new ScriptCommand(line, ScriptVerb.PrefInt) { Name = w[1], Count = Int(w[2], "value") };
@@ -130,6 +154,16 @@ public static class ScriptParser
             default:
                 throw new ScriptException($"{file}: line {line}: unknown command '{w[0]}'");
         }
+    }
+
+    /// <summary>One exact name of the enumeration, or the number of one of its values; never a combination of flags.</summary>
+    static bool TryParseSingleName<T>(string word, out T value) where T : struct, Enum
+    {
+        value = default;
+        if (Array.IndexOf(Enum.GetNames<T>(), word) >= 0) return Enum.TryParse(word, out value);
+        if (!int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)) return false;
+        value = (T)Enum.ToObject(typeof(T), number);
+        return Enum.IsDefined(value);
     }
 
     // "pref-text KEY TEXT": the text runs from the first non-blank after the key to the last non-blank of the line.

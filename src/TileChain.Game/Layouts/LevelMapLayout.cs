@@ -137,7 +137,28 @@ public static class LevelMapLayout
             image.RaycastTarget = false;
         }
 
-        for (var level = 1; level <= levels; level++) PlaceDecor(decor.Transform, level, levels);
+        for (var level = 1; level <= levels; level++)
+        {
+            PlacePatches(ground.Transform, level, levels);
+            PlaceDecor(decor.Transform, level, levels);
+        }
+    }
+
+    /// <summary>Lighter and darker patches, so the ground reads as grass, sand or snow rather than a flat colour.</summary>
+    static void PlacePatches(Transform parent, int level, int levels)
+    {
+        var at = MapGeometry.ButtonPosition(level, levels);
+        for (var i = 0; i < 3; i++)
+        {
+            var k = Hash(level * 13 + i);
+            var obj = parent.Owner.Graph.Create("Patch", parent);
+            var size = new Vector2(260f + k % 260, 90f + k % 70);
+            RectTransform.Of(obj).Place(new Vector2(0.5f, 0f), size, new Vector2(k % 1800 - 900f, at.Y + k % 140 - 70f), new Vector2(0.5f, 0.5f));
+            var image = obj.AddBehaviour<Image>();
+            image.Sprite = GameArt.Map.GroundPatch;
+            image.Color = i == 0 ? new Color(40, 30, 60, 26) : new Color(255, 255, 255, 46);
+            image.RaycastTarget = false;
+        }
     }
 
     /// <summary>A few things beside each level: one near the path on the side it swings away from, more further out for wide windows.</summary>

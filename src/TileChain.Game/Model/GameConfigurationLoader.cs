@@ -12,112 +12,156 @@ public static class GameConfigurationLoader
     public const string AssetPath = "Settings/GameConfiguration";
     public const string FileName = AssetPath + ".json";
     public const int MinBoosterThreshold = GameplayConstants.NumTilesNeededForMatch;
+    const int MaxChain = 1_000;
+    const int MaxAmount = 10_000;
+    const int MaxPrice = 1_000_000_000;
+    const float MinZoom = 0.1f;
+    const float MaxZoom = 20f;
 
-    sealed record IntField(string Name, int Min, Func<GameConfiguration, int> Get, Action<GameConfiguration, int> Set);
+    // Max is far above any sane setting, low enough that sums and products of these stay well inside 32 bits.
+    sealed record IntField(string Name, int Min, int Max, Func<GameConfiguration, int> Get, Action<GameConfiguration, int> Set);
 
     sealed record FloatField(string Name, float Min, float Max, bool MinExclusive,
         Func<GameConfiguration, float> Get, Action<GameConfiguration, float> Set);
 
     static readonly IntField[] intFields =
     {
-        new(nameof(GameConfiguration.DefaultTileScore), 1, c => c.DefaultTileScore, (c, v) => c.DefaultTileScore = v),
-        new(nameof(GameConfiguration.MaxLives), 1, c => c.MaxLives, (c, v) => c.MaxLives = v),
-        new(nameof(GameConfiguration.TimeToNextLife), 1, c => c.TimeToNextLife, (c, v) => c.TimeToNextLife = v),
-        new(nameof(GameConfiguration.LivesRefillCost), 0, c => c.LivesRefillCost, (c, v) => c.LivesRefillCost = v),
-        new(nameof(GameConfiguration.InitialCoins), 0, c => c.InitialCoins, (c, v) => c.InitialCoins = v),
-        new(nameof(GameConfiguration.NumTilesNeededForRegularBooster), MinBoosterThreshold,
+        new(nameof(GameConfiguration.DefaultTileScore), 1, 100_000, c => c.DefaultTileScore, (c, v) => c.DefaultTileScore = v),
+        new(nameof(GameConfiguration.MaxLives), 1, 1_000, c => c.MaxLives, (c, v) => c.MaxLives = v),
+        new(nameof(GameConfiguration.TimeToNextLife), 1, 7 * 24 * 3600, c => c.TimeToNextLife, (c, v) => c.TimeToNextLife = v),
+        new(nameof(GameConfiguration.LivesRefillCost), 0, MaxPrice, c => c.LivesRefillCost, (c, v) => c.LivesRefillCost = v),
+        new(nameof(GameConfiguration.InitialCoins), 0, MaxPrice, c => c.InitialCoins, (c, v) => c.InitialCoins = v),
+        new(nameof(GameConfiguration.NumTilesNeededForRegularBooster), MinBoosterThreshold, MaxChain,
             c => c.NumTilesNeededForRegularBooster, (c, v) => c.NumTilesNeededForRegularBooster = v),
-        new(nameof(GameConfiguration.NumTilesNeededForCrossBooster), MinBoosterThreshold,
+        new(nameof(GameConfiguration.NumTilesNeededForCrossBooster), MinBoosterThreshold, MaxChain,
             c => c.NumTilesNeededForCrossBooster, (c, v) => c.NumTilesNeededForCrossBooster = v),
-        new(nameof(GameConfiguration.NumTilesNeededForStarBooster), MinBoosterThreshold,
+        new(nameof(GameConfiguration.NumTilesNeededForStarBooster), MinBoosterThreshold, MaxChain,
             c => c.NumTilesNeededForStarBooster, (c, v) => c.NumTilesNeededForStarBooster = v),
-        new(nameof(GameConfiguration.CrusherPowerupAmount), 1, c => c.CrusherPowerupAmount, (c, v) => c.CrusherPowerupAmount = v),
-        new(nameof(GameConfiguration.CrusherPowerupPrice), 0, c => c.CrusherPowerupPrice, (c, v) => c.CrusherPowerupPrice = v),
-        new(nameof(GameConfiguration.BombPowerupAmount), 1, c => c.BombPowerupAmount, (c, v) => c.BombPowerupAmount = v),
-        new(nameof(GameConfiguration.BombPowerupPrice), 0, c => c.BombPowerupPrice, (c, v) => c.BombPowerupPrice = v),
-        new(nameof(GameConfiguration.SwapPowerupAmount), 1, c => c.SwapPowerupAmount, (c, v) => c.SwapPowerupAmount = v),
-        new(nameof(GameConfiguration.SwapPowerupPrice), 0, c => c.SwapPowerupPrice, (c, v) => c.SwapPowerupPrice = v),
-        new(nameof(GameConfiguration.ColorBombPowerupAmount), 1, c => c.ColorBombPowerupAmount, (c, v) => c.ColorBombPowerupAmount = v),
-        new(nameof(GameConfiguration.ColorBombPowerupPrice), 0, c => c.ColorBombPowerupPrice, (c, v) => c.ColorBombPowerupPrice = v),
-        new(nameof(GameConfiguration.NumExtraMoves), 1, c => c.NumExtraMoves, (c, v) => c.NumExtraMoves = v),
-        new(nameof(GameConfiguration.ExtraMovesCost), 0, c => c.ExtraMovesCost, (c, v) => c.ExtraMovesCost = v),
-        new(nameof(GameConfiguration.RewardedAdCoins), 0, c => c.RewardedAdCoins, (c, v) => c.RewardedAdCoins = v),
+        new(nameof(GameConfiguration.CrusherPowerupAmount), 1, MaxAmount, c => c.CrusherPowerupAmount, (c, v) => c.CrusherPowerupAmount = v),
+        new(nameof(GameConfiguration.CrusherPowerupPrice), 0, MaxPrice, c => c.CrusherPowerupPrice, (c, v) => c.CrusherPowerupPrice = v),
+        new(nameof(GameConfiguration.BombPowerupAmount), 1, MaxAmount, c => c.BombPowerupAmount, (c, v) => c.BombPowerupAmount = v),
+        new(nameof(GameConfiguration.BombPowerupPrice), 0, MaxPrice, c => c.BombPowerupPrice, (c, v) => c.BombPowerupPrice = v),
+        new(nameof(GameConfiguration.SwapPowerupAmount), 1, MaxAmount, c => c.SwapPowerupAmount, (c, v) => c.SwapPowerupAmount = v),
+        new(nameof(GameConfiguration.SwapPowerupPrice), 0, MaxPrice, c => c.SwapPowerupPrice, (c, v) => c.SwapPowerupPrice = v),
+        new(nameof(GameConfiguration.ColorBombPowerupAmount), 1, MaxAmount, c => c.ColorBombPowerupAmount, (c, v) => c.ColorBombPowerupAmount = v),
+        new(nameof(GameConfiguration.ColorBombPowerupPrice), 0, MaxPrice, c => c.ColorBombPowerupPrice, (c, v) => c.ColorBombPowerupPrice = v),
+        new(nameof(GameConfiguration.NumExtraMoves), 1, MaxAmount, c => c.NumExtraMoves, (c, v) => c.NumExtraMoves = v),
+        new(nameof(GameConfiguration.ExtraMovesCost), 0, MaxPrice, c => c.ExtraMovesCost, (c, v) => c.ExtraMovesCost = v),
+        new(nameof(GameConfiguration.RewardedAdCoins), 0, MaxPrice, c => c.RewardedAdCoins, (c, v) => c.RewardedAdCoins = v),
     };
 
     static readonly FloatField[] floatFields =
     {
-        new(nameof(GameConfiguration.DefaultZoomLevel), 0f, float.MaxValue, true, c => c.DefaultZoomLevel, (c, v) => c.DefaultZoomLevel = v),
+        new(nameof(GameConfiguration.DefaultZoomLevel), MinZoom, MaxZoom, false, c => c.DefaultZoomLevel, (c, v) => c.DefaultZoomLevel = v),
         new(nameof(GameConfiguration.DefaultCanvasScalingMatch), 0f, 1f, false,
             c => c.DefaultCanvasScalingMatch, (c, v) => c.DefaultCanvasScalingMatch = v),
     };
 
     /// <param name="json">The asset's text, or null when the asset is missing.</param>
     /// <param name="logError">Receives one plain line per problem.</param>
-    public static GameConfiguration Load(string? json, Action<string> logError)
+    public static GameConfiguration Load(string? json, Action<string> logError) =>
+        Load(json is null ? [] : [json], logError);
+
+    /// <summary>
+    /// Lays the files over each other, the first at the bottom: a field a later file gives replaces the one below; a
+    /// field that is wrong (or given twice) is logged and the one below stays; a file that cannot be read at all is
+    /// logged and left out.
+    /// </summary>
+    public static GameConfiguration Load(IReadOnlyList<string> layers, Action<string> logError)
     {
         var config = BuiltInGameConfiguration.Create();
-        if (json is null)
+        if (layers.Count == 0)
         {
             logError($"{FileName}: not found; using the built-in settings");
             return config;
         }
-
-        JsonDocument document;
-        try
+        var fallback = layers.Count == 1 ? "using the built-in settings" : "this file is ignored";
+        foreach (var json in layers)
         {
-            document = JsonDocument.Parse(json, JsonValueReader.DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            logError($"{FileName}: line {JsonValueReader.LineOf(e)}: {JsonValueReader.DescribeSyntaxError(e)}; using the built-in settings");
-            return config;
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            JsonDocument document;
+            try
             {
-                logError($"{FileName}: expected one object of settings; using the built-in settings");
-                return config;
+                document = JsonDocument.Parse(json, JsonValueReader.DocumentOptions);
             }
-            ApplyFields(root, config, logError);
+            catch (JsonException e)
+            {
+                logError($"{FileName}: line {JsonValueReader.LineOf(e)}: {JsonValueReader.DescribeSyntaxError(e)}; {fallback}");
+                continue;
+            }
+
+            using (document)
+            {
+                var root = document.RootElement;
+                if (root.ValueKind != JsonValueKind.Object)
+                {
+                    logError($"{FileName}: expected one object of settings; {fallback}");
+                    continue;
+                }
+                ApplyFields(root, config, logError);
+            }
         }
         return config;
     }
 
     static void ApplyFields(JsonElement root, GameConfiguration config, Action<string> logError)
     {
+        var repeated = RepeatedNames(root);
+        bool TryGet(string name, out JsonElement element)
+        {
+            element = default;
+            if (!repeated.Contains(name)) return root.TryGetProperty(name, out element);
+            logError($"{FileName}: {name}: given more than once; this field is ignored");
+            return false;
+        }
+
         foreach (var field in intFields)
         {
-            if (!root.TryGetProperty(field.Name, out var element))
+            if (!TryGet(field.Name, out var element))
                 continue;
             if (!JsonValueReader.TryReadInt(element, out var value, out var problem))
                 Reject(logError, field.Name, problem, field.Get(config));
             else if (value < field.Min)
                 Reject(logError, field.Name, $"{value} is below {field.Min}", field.Get(config));
+            else if (value > field.Max)
+            {
+                logError($"{FileName}: {field.Name}: {value} is above {field.Max}; using {field.Max}");
+                field.Set(config, field.Max);
+            }
             else
                 field.Set(config, value);
         }
 
         foreach (var field in floatFields)
         {
-            if (!root.TryGetProperty(field.Name, out var element))
+            if (!TryGet(field.Name, out var element))
                 continue;
             if (!JsonValueReader.TryReadFloat(element, out var value, out var problem))
                 Reject(logError, field.Name, problem, field.Get(config));
             else if (field.MinExclusive ? value <= field.Min : value < field.Min)
                 Reject(logError, field.Name, $"{Show(value)} must be {(field.MinExclusive ? "above" : "at least")} {Show(field.Min)}", field.Get(config));
             else if (value > field.Max)
-                Reject(logError, field.Name, $"{Show(value)} is above {Show(field.Max)}", field.Get(config));
+            {
+                logError($"{FileName}: {field.Name}: {Show(value)} is above {Show(field.Max)}; using {Show(field.Max)}");
+                field.Set(config, field.Max);
+            }
             else
                 field.Set(config, value);
         }
 
         KeepBoosterThresholdsInOrder(config, logError);
 
-        if (root.TryGetProperty(nameof(GameConfiguration.ResolutionOverrides), out var overrides))
+        if (TryGet(nameof(GameConfiguration.ResolutionOverrides), out var overrides))
             ReadResolutionOverrides(overrides, config, logError);
+    }
+
+    // A name given twice in one object has no one meaning; the reader of the field cannot tell which was meant.
+    static HashSet<string> RepeatedNames(JsonElement item)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var repeated = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in item.EnumerateObject())
+            if (!seen.Add(property.Name)) repeated.Add(property.Name);
+        return repeated;
     }
 
     // Each threshold is checked alone first; an order broken by valid values resets the three together,
@@ -196,8 +240,8 @@ public static class GameConfigurationLoader
             return "missing";
         if (!JsonValueReader.TryReadFloat(zoom, out var zoomLevel, out problem))
             return problem;
-        if (zoomLevel <= 0f)
-            return $"{Show(zoomLevel)} must be above 0";
+        if (zoomLevel < MinZoom || zoomLevel > MaxZoom)
+            return $"{Show(zoomLevel)} is outside {Show(MinZoom)} to {Show(MaxZoom)}";
         result.ZoomLevel = zoomLevel;
 
         if (item.TryGetProperty(nameof(ResolutionOverride.CanvasScalingMatch), out var match))

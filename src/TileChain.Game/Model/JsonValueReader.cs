@@ -101,9 +101,10 @@ internal static class JsonValueReader
 
     public static long LineOf(JsonException exception) => (exception.LineNumber ?? 0) + 1;
 
+    // One line however the value was laid out: a message is read as its last line by tools.
     static string Show(JsonElement element)
     {
-        var raw = element.GetRawText();
+        var raw = string.Join(' ', element.GetRawText().Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
         return raw.Length <= MaxShownLength ? raw : raw[..MaxShownLength] + "...";
     }
 }

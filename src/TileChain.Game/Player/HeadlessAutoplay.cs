@@ -1,3 +1,4 @@
+using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Audio;
@@ -13,8 +14,15 @@ public static class HeadlessAutoplay
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <returns>0, 1 when the player tried a chain the game refused, 2 when the level cannot be opened.</returns>
     public static int Run(int level, int frames, AssetLoader assets, IPreferences preferences, IClock clock, IRandom random, TextWriter output)
     {
+        // As in the script mode: a level that cannot be played is bad input, and the last line says why.
+        if (BlackBoxRunner.CheckLevel(assets, level) is { } problem)
+        {
+            Log.Error(problem);
+            return BlackBoxRunner.ExitBadInput;
+        }
         var input = new ScriptedInputDevice();
         var services = new HostServices
         {

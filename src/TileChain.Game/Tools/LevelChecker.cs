@@ -29,7 +29,7 @@ public static class LevelChecker
     /// draws the curve into <paramref name="curvePath"/>, or <see cref="DefaultCurvePath"/>.
     /// </summary>
     public static int Run(IReadOnlyList<string> assetRoots, int seeds, TextWriter output, PlayerKind player = PlayerKind.Greedy,
-        int? onlyLevel = null, string? curvePath = null)
+        int? onlyLevel = null, string? curvePath = null, ProgressLine? progress = null)
     {
         var clock = Stopwatch.StartNew();
         var files = LevelFiles.ReadAll(assetRoots);
@@ -47,7 +47,7 @@ public static class LevelChecker
             if (!levels.Contains(only)) failures.Add($"Levels/{only}.json: not found or broken, so it cannot be played");
             levels = levels.Where(l => l == only).ToList();
         }
-        var reports = PlayAll(assetRoots, levels, seeds, player);
+        var reports = PlayAll(assetRoots, levels, seeds, player, progress);
 
         output.WriteLine(LevelReport.Header);
         foreach (var report in reports)
@@ -73,16 +73,20 @@ public static class LevelChecker
     }
 
     /// <summary>Plays every (level, seed) pair, seeds 1 to <paramref name="seeds"/>, spread over the cores.</summary>
-    public static List<LevelReport> PlayAll(IReadOnlyList<string> assetRoots, IReadOnlyList<int> levels, int seeds, PlayerKind player)
+    public static List<LevelReport> PlayAll(IReadOnlyList<string> assetRoots, IReadOnlyList<int> levels, int seeds, PlayerKind player,
+        ProgressLine? progress = null)
     {
         var results = new ConcurrentBag<PlayResult>();
         var jobs = levels.Count * seeds;
+        progress?.Begin("plays", jobs);
         Parallel.For(0, jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
         {
             // Each play reads assets through its own loader: a loader registers the popup layouts and is not shared.
             var play = new HeadlessPlay(levels[job / seeds], job % seeds + 1, player, new AssetLoader(assetRoots));
             results.Add(play.Run(MaxFramesPerPlay));
+            progress?.Add(1);
         });
+        progress?.Finish();
         var reports = levels.ToDictionary(l => l, l => new LevelReport(l));
         foreach (var result in results.OrderBy(r => r.Seed)) reports[result.Level].Add(result);
         return levels.Select(l => reports[l]).ToList();

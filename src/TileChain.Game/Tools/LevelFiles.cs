@@ -26,19 +26,17 @@ public static class LevelFiles
         var result = new List<Checked>();
         foreach (var (name, path) in files)
         {
-            string text;
-            try
+            var text = LimitedFile.ReadText(path, LimitedFile.MaxAssetBytes, out var problem);
+            if (text is null)
             {
-                text = File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                result.Add(new Checked(name, -1, null, [new LevelError(name, "$", $"cannot be read: {e.Message}")]));
+                result.Add(new Checked(name, -1, null, [new LevelError(name, "$", problem)]));
                 continue;
             }
             var parsed = LevelParser.Parse(text, name);
             var number = parsed.Level?.Number ?? (LevelAssetName.TryGetNumber(name, out var n) ? n : -1);
-            result.Add(new Checked(name, number, parsed.Level, parsed.Errors));
+            // A goal that can never be met plays, but no level the game ships may have one.
+            var errors = parsed.Level is { } level ? [.. parsed.Errors, .. UnreachableGoals.Find(level, name)] : parsed.Errors;
+            result.Add(new Checked(name, number, parsed.Level, errors));
         }
         result.Sort((a, b) => a.Number != b.Number ? a.Number.CompareTo(b.Number) : string.CompareOrdinal(a.FileName, b.FileName));
         return result;

@@ -18,7 +18,7 @@ public static class SoakRun
 
     public readonly record struct Outcome(long Moves, int Plays, int Wins, double Seconds, PlayResult? Failure);
 
-    public static int Run(IReadOnlyList<string> assetRoots, int moves, int seed, int? level, TextWriter output)
+    public static int Run(IReadOnlyList<string> assetRoots, int moves, int seed, int? level, TextWriter output, ProgressLine? progress = null)
     {
         var levels = level is { } only ? [only] : LevelFiles.ReadAll(assetRoots).Where(f => f.Level is not null).Select(f => f.Number).ToList();
         if (levels.Count == 0)
@@ -26,7 +26,7 @@ public static class SoakRun
             output.WriteLine("soak: no valid level to play");
             return 1;
         }
-        var outcome = Soak(assetRoots, levels, moves, seed);
+        var outcome = Soak(assetRoots, levels, moves, seed, progress);
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "soak: {0} moves in {1} plays ({2} won), {3:0.0} s on {4} cores: {5}", outcome.Moves, outcome.Plays, outcome.Wins,
             outcome.Seconds, Environment.ProcessorCount, outcome.Failure is null ? "no invariant broken" : "stopped"));
@@ -38,8 +38,9 @@ public static class SoakRun
 
     public static PlayerKind PlayerFor(int seed) => (seed & 1) == 0 ? PlayerKind.Random : PlayerKind.Greedy;
 
-    public static Outcome Soak(IReadOnlyList<string> assetRoots, IReadOnlyList<int> levels, long moves, int seed)
+    public static Outcome Soak(IReadOnlyList<string> assetRoots, IReadOnlyList<int> levels, long moves, int seed, ProgressLine? progress = null)
     {
+        progress?.Begin("moves", moves);
         var clock = Stopwatch.StartNew();
         long movesDone = 0;
         var plays = 0;
@@ -51,6 +52,7 @@ public static class SoakRun
             if (Interlocked.Read(ref movesDone) >= moves || state.ShouldExitCurrentIteration) return;
             var result = PlayOne(assetRoots, levels[p % levels.Count], unchecked(seed + p));
             Interlocked.Add(ref movesDone, result.Moves);
+            progress?.Add(result.Moves);
             lock (gate)
             {
                 plays++;
@@ -59,6 +61,7 @@ public static class SoakRun
             }
             if (result.Problem is not null || Interlocked.Read(ref movesDone) >= moves) state.Stop();
         });
+        progress?.Finish();
         return new Outcome(movesDone, plays, wins, clock.Elapsed.TotalSeconds, failure);
     }
 

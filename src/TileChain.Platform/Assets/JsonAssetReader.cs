@@ -19,7 +19,7 @@ static class JsonAssetReader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         PropertyNameCaseInsensitive = true,
-        Converters = { new JsonStringEnumConverter() },
+        Converters = { new SingleNameEnumConverter() },
     };
 
     static readonly JsonNodeOptions nodeOptions = new() { PropertyNameCaseInsensitive = true };
@@ -86,17 +86,14 @@ static class JsonAssetReader
 
     static byte[]? ReadFile(string fullPath, AssetErrors errors)
     {
-        try
+        var bytes = LimitedFile.ReadBytes(fullPath, LimitedFile.MaxAssetBytes, out var problem);
+        if (bytes is null)
         {
-            var bytes = File.ReadAllBytes(fullPath);
-            // Editors on Windows like to start UTF-8 files with a byte order mark, which the reader rejects.
-            return bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.Add(DocumentField, $"cannot be read ({e.Message})");
+            errors.Add(DocumentField, problem);
             return null;
         }
+        // Editors on Windows like to start UTF-8 files with a byte order mark, which the reader rejects.
+        return bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
     }
 
     static void Add(AssetErrors errors, JsonException e)

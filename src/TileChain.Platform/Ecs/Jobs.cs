@@ -13,10 +13,11 @@ public static class Jobs
     public static bool ParallelByDefault { get; set; } = true;
 
     /// <summary>
-    /// Below this many items a pass runs in sequence unless the caller insists: for the rows or the cells of a
-    /// board (up to 12 x 12), starting workers costs more than the work and allocates.
+    /// Below this many items a pass runs in sequence unless the caller insists. Every row or cell pass of a board (up
+    /// to 16 x 16, 256 cells) stays below it: there, handing the pass to workers costs more than the work, allocates
+    /// its bookkeeping, and waits for a free pool thread when the tools keep every core busy (frames of 7 to 21 ms).
     /// </summary>
-    public const int MinItemsForWorkers = 256;
+    public const int MinItemsForWorkers = 4096;
 
     public static void For<TJob>(int count, ref TJob job, bool? parallel = null) where TJob : struct, IJobFor
     {

@@ -7,7 +7,8 @@ namespace TileChain.Platform.Host;
 public static class Log
 {
     static readonly object gate = new();
-    static readonly List<ILogSink> sinks = new() { new StandardErrorLogSink() };
+    static readonly StandardErrorLogSink standardError = new();
+    static readonly List<ILogSink> sinks = new() { standardError };
     static readonly HashSet<string> onceKeys = new();
     static readonly AsyncLocal<LogCapture?> capture = new();
 
@@ -45,6 +46,9 @@ public static class Log
             }
         }
     }
+
+    /// <summary>Standard error gets only lines of this level or above from now on.</summary>
+    public static void SetStandardErrorLevel(LogLevel minimum) => standardError.MinimumLevel = minimum;
 
     public static void AddSink(ILogSink sink)
     {

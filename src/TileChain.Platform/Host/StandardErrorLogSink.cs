@@ -1,16 +1,20 @@
 namespace TileChain.Platform.Host;
 
 /// <summary>
-/// Writes each message as it is, without level or time, so a tool reading standard error sees exactly the line
-/// the game meant (the black-box mode's last line names a file first).
+/// Writes each message as it is, without level or time, as one line, so a tool reading standard error sees exactly
+/// the line the game meant (the black-box mode's last line names a file first).
 /// </summary>
 public sealed class StandardErrorLogSink : ILogSink
 {
+    /// <summary>Lines below this level are left out (the long runs keep only warnings and errors).</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
     public void Write(LogLevel level, string message)
     {
+        if (level < MinimumLevel) return;
         try
         {
-            Console.Error.WriteLine(message);
+            Console.Error.WriteLine(OneLine.Of(message));
         }
         catch (IOException)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TileChain.Game.Board.Effects;
+using TileChain.Game.Board;
 using TileChain.Game.Level;
 using TileChain.Platform.Rendering;
 using TileChain.Tests.Harness;

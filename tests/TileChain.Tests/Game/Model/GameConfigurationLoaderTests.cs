@@ -33,7 +33,8 @@ public class GameConfigurationLoaderTests
     [InlineData("\"ExtraMovesCost\": -5", "ExtraMovesCost")]
     [InlineData("\"DefaultZoomLevel\": 0", "DefaultZoomLevel")]
     [InlineData("\"DefaultZoomLevel\": -1.5", "DefaultZoomLevel")]
-    [InlineData("\"DefaultCanvasScalingMatch\": 2", "DefaultCanvasScalingMatch")]
+    [InlineData("\"DefaultCanvasScalingMatch\": -1", "DefaultCanvasScalingMatch")]
+    [InlineData("\"DefaultZoomLevel\": 1e-45", "DefaultZoomLevel")]
     [InlineData("\"RewardedAdCoins\": -50", "RewardedAdCoins")]
     [InlineData("\"ResolutionOverrides\": 3", "ResolutionOverrides")]
     public void BadFieldLogsOneLineAndFallsBackForThatFieldOnly(string badField, string field)
@@ -47,6 +48,33 @@ public class GameConfigurationLoaderTests
             Assert.Equal(777, config.InitialCoins);
         if (field != "MaxLives")
             Assert.Equal(7, config.MaxLives);
+    }
+
+    [Theory]
+    [InlineData("DefaultTileScore", "1000000000", "100000")]
+    [InlineData("DefaultTileScore", "2147483647", "100000")]
+    [InlineData("MaxLives", "2147483647", "1000")]
+    [InlineData("TimeToNextLife", "2000000000", "604800")]
+    [InlineData("DefaultZoomLevel", "3.4e38", "20")]
+    [InlineData("DefaultCanvasScalingMatch", "2", "1")]
+    public void An_absurdly_large_value_is_brought_down_to_the_top_of_its_range_with_a_log_line(string field, string value, string used)
+    {
+        var config = Load($"{{ \"{field}\": {value} }}");
+
+        Assert.StartsWith($"{GameConfigurationLoader.FileName}: {field}: ", Assert.Single(log));
+        Assert.Equal(used, ValueOf(config, field));
+    }
+
+    [Fact]
+    public void An_override_that_gives_a_field_twice_is_ignored_for_that_field_and_the_rest_is_kept()
+    {
+        var config = GameConfigurationLoader.Load(["""{ "MaxLives": 6, "InitialCoins": 10 }""",
+            """{ "MaxLives": 5, "MaxLives": -1, "InitialCoins": 20, "ResolutionOverrides": [], "ResolutionOverrides": 3 }"""], log.Add);
+
+        Assert.Equal(6, config.MaxLives);
+        Assert.Equal(20, config.InitialCoins);
+        Assert.Equal(BuiltInGameConfiguration.Create().ResolutionOverrides.Count, config.ResolutionOverrides.Count);
+        Assert.Equal(2, log.Count(l => l.Contains("given more than once")));
     }
 
     [Fact]

@@ -51,6 +51,41 @@ public sealed class LogTests
     }
 
     [Fact]
+    public void Two_copies_on_one_log_keep_each_others_lines_and_a_full_log_rolls_over_while_running()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File(FileLogSink.DefaultFileName);
+        using (var first = new FileLogSink(path, maxBytes: 400))
+        using (var second = new FileLogSink(path, maxBytes: 400))
+        {
+            first.Write(LogLevel.Info, "a1");
+            second.Write(LogLevel.Info, "b1\u001b[2J");
+            first.Write(LogLevel.Info, "a2");
+            Assert.Equal(["Info: a1", "Info: b1\\x1B[2J", "Info: a2"], File.ReadAllLines(path).Select(l => l[24..]));
+
+            for (var i = 0; i < 20; i++) (i % 2 == 0 ? first : second).Write(LogLevel.Info, $"line {i}");
+        }
+
+        var kept = File.ReadAllLines(path + ".old").Concat(File.ReadAllLines(path)).Select(l => l[24..]).ToList();
+        Assert.InRange(new FileInfo(path).Length, 0, 400 + 100);
+        Assert.Contains("Info: line 19", kept);
+        Assert.Contains("Info: line 18", kept);
+    }
+
+    [Fact]
+    public void A_log_that_links_out_of_its_folder_is_not_written_through()
+    {
+        using var temp = new TempFolder();
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.Write("victim.txt", "keep me");
+        File.CreateSymbolicLink(temp.File(FileLogSink.DefaultFileName), target);
+
+        using (var sink = FileLogSink.InFolder(temp.Path)) sink.Write(LogLevel.Error, "not here");
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+    }
+
+    [Fact]
     public void A_sink_that_cannot_write_and_a_sink_that_throws_never_reach_the_caller()
     {
         using var temp = new TempFolder();
