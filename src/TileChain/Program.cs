@@ -82,7 +82,7 @@ else if (options.Level is { } level) game.StartLevel(level);
 else if (autoplayInput is not null) game.StartLevel(1);
 else game.ShowHome();
 // The first screen is built now rather than at the end of the first frame, so that frame already shows it.
-using (game.Host.Graph.Tweens.MakeCurrent()) game.Host.Graph.Scenes.ApplyPendingLoad();
+game.Host.Graph.Scenes.ApplyPendingLoad();
 var autoPlayer = autoplayInput is null ? null
     : new AutoPlayer(game, autoplayInput.Script, PlayerKinds.Create(PlayerKind.LookAhead, game.Config, random), AutoPlayerPace.Watchable, playOn: true);
 var firstFrame = true;

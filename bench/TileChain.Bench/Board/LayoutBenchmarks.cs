@@ -1,8 +1,10 @@
 using BenchmarkDotNet.Attributes;
+using TileChain.Game.Board;
 using TileChain.Game.Layouts;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Audio;
 using TileChain.Platform.Host;
@@ -32,14 +34,14 @@ public class LayoutBenchmarks
         // The zoom's diagnostic line would otherwise go to standard error on every layout.
         Console.SetError(TextWriter.Null);
         var host = new GameHost(HeadlessServices.Create(new AssetLoader(Array.Empty<string>()), new ScriptedInputDevice(), new ManualClock(new DateTime(2024, 1, 1)), 1));
-        _ = new GameContext(host, BuiltInGameConfiguration.Create());
+        var context = new GameContext(host, BuiltInGameConfiguration.Create());
         var (tilePools, particlePools) = BoardSceneBuilder.Build(host.Graph.Create("Board").Transform);
         levels = host.World.CreateSystem<LevelCreationSystem>();
 
         var level = Level(Board == "Mixed");
         tilePools.Initialize(level);
         particlePools.Initialize();
-        levels.Initialize();
+        levels.Initialize(new LevelSession(host.World, level, tilePools, particlePools, context.Config, context.SoundPlayer));
         levels.CreateLevel(level);
         for (var i = 0; i < 3; i++) levels.OnGameRestarted();
     }

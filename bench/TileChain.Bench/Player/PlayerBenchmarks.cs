@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using TileChain.Game.Board;
 using TileChain.Game.Composition;
 using TileChain.Game.Level;
 using TileChain.Game.Model;

@@ -8,6 +8,7 @@ using TileChain.Game.Level;
 using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
+using TileChain.Game.Session;
 using TileChain.Game.Play.Widgets;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Scene;
@@ -94,17 +95,23 @@ public sealed class GameProbe
         !IsOnGameScreen && !Transition.IsRunning(game.Host.Graph) && PendingPopupOpens == 0
         && (Map is not { } map || map.Avatar.StandingLevel != 0 || map.Buttons.Count == 0);
 
-    public int Moves => world.FindSystem<UpdateRemainingMovesUiSystem>()?.NumRemainingMoves ?? 0;
-    public int Score => Screen?.GameState.Score ?? 0;
+
+    /// <summary>The level being played, or null between levels.</summary>
+    public LevelSession? Session => game.Session;
+
+    public int Moves => Session?.Moves.Left ?? 0;
+    public int Score => Session?.Score ?? 0;
     public int Stars => game.Host.Graph.FindObjectOfType<ScoreWidget>()?.StarsAchieved ?? 0;
-    public int Reshuffles => GameState.SwapCount;
+    public int Reshuffles => Session?.State.SwapCount ?? 0;
+
+    /// <summary>The input holds taken, for the dump: "none" when input is free.</summary>
+    public string InputHolds => Session?.Input.ToString() ?? "none";
 
     public string PlayState => Screen?.PlayState.ToString() ?? "Playing";
 
     public bool IsIdle =>
-        IsOnGameScreen && HasBoard && board.IsLevelStartTimerDone && !input.IsInputLocked && !world.GetSystem<AnimateGravitySystem>().IsCompletionPending
-        && pendingBoosters.IsEmpty && input.PendingBoosterTiles.Count == 0 && !GameState.IsBoosting && !GameState.IsSwapping
-        && busy.IsEmpty && TilesStandInTheirCells();
+        IsOnGameScreen && HasBoard && Session is { Input.IsLocked: false, Boosters: { IsCompletionPending: false, PendingTiles.Count: 0 }, State: { IsBoosting: false, IsSwapping: false } }
+        && board.IsLevelStartTimerDone && pendingBoosters.IsEmpty && busy.IsEmpty && TilesStandInTheirCells();
 
     // No tile is on its way to a cell: a reshuffle unlocks the board while its tiles still slide, and a press
     // at a cell then picks the tile passing over it.
@@ -149,10 +156,11 @@ public sealed class GameProbe
     {
         get
         {
-            var armed = GameState.SuggestSequence is { IsActive: true } || input.IsSuggestShowing;
-            if (!armed || GameState.SuggestIndexes.Count == 0 || Width == 0) return null;
+            if (Session?.State is not { } state) return null;
+            var armed = state.SuggestSequence is { IsActive: true } || input.IsSuggestShowing;
+            if (!armed || state.SuggestIndexes.Count == 0 || Width == 0) return null;
             var cells = new List<(int, int)>();
-            foreach (var i in GameState.SuggestIndexes) cells.Add((i % Width, i / Width));
+            foreach (var i in state.SuggestIndexes) cells.Add((i % Width, i / Width));
             return cells;
         }
     }

@@ -1,23 +1,22 @@
 using TileChain.Game.Board.Pieces;
-using TileChain.Game.Level;
 using TileChain.Game.Model;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 
 namespace TileChain.Game.Board;
 
 /// <summary>Freezes whatever tile stands on a freezing slot by giving it a Block blocker; the cell's slot stays.</summary>
-public sealed class BlockConvertSystem : SystemBase
+public sealed class BlockConvertSystem : LevelSystem
 {
     EntityQuery freezingSlots = null!;
-    LevelCreationSystem? levelCreation;
 
     protected override void OnCreate() => freezingSlots = Query().All<BlockSlotData>().All<Slot>().Build();
 
     protected override void OnUpdate(in FrameTime time)
     {
-        levelCreation ??= World.FindSystem<LevelCreationSystem>();
-        if (levelCreation is null) return;
-        var tiles = levelCreation.TileEntities;
+        // Always enabled: between levels there is no board to freeze.
+        if (!HasSession) return;
+        var tiles = Session.Board.TileEntities;
         foreach (var slot in freezingSlots)
         {
             var cell = World.Get<BlockSlotData>(slot).tilePosition;

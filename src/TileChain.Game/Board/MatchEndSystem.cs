@@ -1,16 +1,16 @@
-using TileChain.Game.Level;
 using TileChain.Game.Model;
+using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 
 namespace TileChain.Game.Board;
 
 /// <summary>Closes a move: consumes its end and the jelly notices, and spreads jelly when the move destroyed none.</summary>
-public sealed class MatchEndSystem : SystemBase
+public sealed class MatchEndSystem : LevelSystem
 {
     EntityQuery matchEnds = null!;
     // Read only while a move end is handled, so it does not count for the run rule.
     EntityQuery jellyDestroyed = null!;
-    LevelCreationSystem? levelCreation;
 
     protected override void OnCreate()
     {
@@ -33,8 +33,7 @@ public sealed class MatchEndSystem : SystemBase
             }
             Buffer.Destroy(end);
         }
-        if (!moveEnded || jellyWasDestroyed || !GameState.HasJelly) return;
-        levelCreation ??= World.FindSystem<LevelCreationSystem>();
-        levelCreation?.SpawnRandomJelly();
+        if (!moveEnded || jellyWasDestroyed || !Session.State.HasJelly) return;
+        Session.Board.SpreadJelly(this.Game().Host.Random);
     }
 }

@@ -12,7 +12,7 @@ public static class LevelStart
     {
         var prefs = context.Host.Preferences;
         prefs.SetInt(GameplayConstants.LastSelectedLevelPrefKey, level);
-        var data = FileUtils.LoadLevel(level);
+        var data = context.LevelFiles.LoadLevel(level);
         if (data is not null) TilePools.ChooseColorOrder(data, context.Host.Random, prefs);
         context.World.GetSystem<GameProgressionSystem>().IsPlayerComingFromLevelScreen = true;
     }

@@ -4,6 +4,7 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
 
@@ -13,25 +14,23 @@ namespace TileChain.Game.Composition;
 /// The whole game on one host: settings, sound, the systems in their schedule, the scenes. The window, the
 /// black-box mode, the tests and the level checker all start the game through this class.
 /// </summary>
-public sealed class TileChainGame : IGameNavigation
+public sealed class TileChainGame : IGameNavigation, ILevelSystems
 {
     public const string HomeScene = "Home";
     public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
 
     readonly Dictionary<string, string> levelTexts = new(StringComparer.Ordinal);
-    readonly AssetTextReader readLevelText;
 
     public TileChainGame(HostServices services, bool headless)
     {
         Host = new GameHost(services) { DrawFrames = !headless };
         Config = SettingsFile.Load(services.Assets);
         Levels = new LevelCatalog(services.Assets);
-        Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, Levels = Levels };
+        Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this, Levels = Levels };
+        Context.LevelFiles = new FileUtils(ReadLevelText, Log.Error);
         // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
-        readLevelText = ReadLevelText;
-        InstallForThisThread();
 
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(services.Assets);
@@ -57,16 +56,11 @@ public sealed class TileChainGame : IGameNavigation
 
     public void ShowLevelMap() => Host.Graph.Scenes.LoadScene(LevelMapScene);
 
-    public void OpenChosenLevel()
-    {
-        InstallForThisThread();
-        Host.Graph.Scenes.LoadScene(GameScene);
-    }
+    public void OpenChosenLevel() => Host.Graph.Scenes.LoadScene(GameScene);
 
     /// <summary>Goes to the game screen of <paramref name="level"/> as the start popup's play button does.</summary>
     public void StartLevel(int level)
     {
-        InstallForThisThread();
         LevelStart.PrepareAsFromStartPopup(Context, level);
         Host.Graph.Scenes.LoadScene(GameScene);
     }
@@ -75,15 +69,21 @@ public sealed class TileChainGame : IGameNavigation
 
     public void Frame(float deltaSeconds)
     {
-        InstallForThisThread();
         Host.Frame(deltaSeconds);
     }
 
-    // The per-thread hooks point at this game; a thread may run several games one after another.
-    void InstallForThisThread()
+    /// <summary>The level being played, or null while no game screen is open.</summary>
+    public LevelSession? Session => Context.Session;
+
+    void ILevelSystems.Start(LevelSession session)
     {
-        FileUtils.Configure(readLevelText, Log.Error);
+        GameSchedule.EnableGameSystems(Host);
+        GameSchedule.InitializeGameSystems(Host, session);
     }
+
+    void ILevelSystems.Restart() => GameSchedule.RestartGameSystems(Host);
+
+    void ILevelSystems.Stop() => GameSchedule.DisableGameSystems(Host);
 
     string? ReadLevelText(string path)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TileChain.Game.Art;
+using TileChain.Game.Board;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Platform.Rendering;

@@ -2,55 +2,60 @@ using TileChain.Platform.Timing;
 
 namespace TileChain.Game.Model;
 
-/// <summary>The score of the running level and the flags through which the systems coordinate.</summary>
+/// <summary>
+/// The score of the running level and the flags through which the systems coordinate. One per level session,
+/// never shared: the level checker runs several games side by side and each has its own.
+/// </summary>
 public sealed class GameState : IRestartable
 {
-    // The shared flags are per thread, not per process: the level checker runs several headless games at
-    // once, one per thread, and each game must see only its own flags.
-    [ThreadStatic] static int swapCount;
-    [ThreadStatic] static bool isBoosting;
-    [ThreadStatic] static bool isPlayingEndGameSequence;
-    [ThreadStatic] static bool hasJelly;
-    [ThreadStatic] static bool isSwapping;
-    [ThreadStatic] static bool isTutorial;
-    [ThreadStatic] static bool isPlayerWon;
-    [ThreadStatic] static List<int>? suggestIndexes;
-    [ThreadStatic] static Sequence? suggestSequence;
-    [ThreadStatic] static Sequence? tutorialSequence;
-
     public int Score { get; set; }
 
     /// <summary>Reshuffles made since a move was last found.</summary>
-    public static int SwapCount { get => swapCount; set => swapCount = value; }
+    public int SwapCount { get; set; }
     /// <summary>A booster has fired and its gravity is not requested yet.</summary>
-    public static bool IsBoosting { get => isBoosting; set => isBoosting = value; }
-    public static bool IsPlayingEndGameSequence { get => isPlayingEndGameSequence; set => isPlayingEndGameSequence = value; }
+    public bool IsBoosting { get; set; }
+    public bool IsPlayingEndGameSequence { get; set; }
     /// <summary>The board had a jelly-family slot at the last move search.</summary>
-    public static bool HasJelly { get => hasJelly; set => hasJelly = value; }
+    public bool HasJelly { get; set; }
     /// <summary>A reshuffle is scheduled and not yet executed.</summary>
-    public static bool IsSwapping { get => isSwapping; set => isSwapping = value; }
-    public static bool IsTutorial { get => isTutorial; set => isTutorial = value; }
-    public static bool IsPlayerWon { get => isPlayerWon; set => isPlayerWon = value; }
-    /// <summary>Cell indices of the move the hint will show.</summary>
-    public static List<int> SuggestIndexes => suggestIndexes ??= new List<int>();
-    /// <summary>The pending hint timer; null stands for the empty sequence.</summary>
-    public static Sequence? SuggestSequence { get => suggestSequence; set => suggestSequence = value; }
-    /// <summary>The pending tutorial timer; null stands for the empty sequence.</summary>
-    public static Sequence? TutorialSequence { get => tutorialSequence; set => tutorialSequence = value; }
+    public bool IsSwapping { get; set; }
+    public bool IsTutorial { get; set; }
 
-    public static void Reset()
+    /// <summary>Where the play stands; given by the game screen when the win check decides.</summary>
+    public LevelVerdict Verdict { get; set; }
+
+    public bool IsPlayerWon
     {
-        swapCount = 0;
-        isBoosting = false;
-        isPlayingEndGameSequence = false;
-        hasJelly = false;
-        isSwapping = false;
-        isTutorial = false;
-        isPlayerWon = false;
+        get => Verdict == LevelVerdict.Won;
+        set => Verdict = value ? LevelVerdict.Won : Verdict == LevelVerdict.Won ? LevelVerdict.None : Verdict;
+    }
+
+    /// <summary>Cell indices of the move the hint will show.</summary>
+    public List<int> SuggestIndexes { get; } = new();
+    /// <summary>The pending hint timer; null stands for the empty sequence.</summary>
+    public Sequence? SuggestSequence { get; set; }
+    /// <summary>The pending tutorial timer; null stands for the empty sequence.</summary>
+    public Sequence? TutorialSequence { get; set; }
+    /// <summary>The 2.5 s wait after the level is laid out, before its first move search.</summary>
+    public Sequence? LevelStartSequence { get; set; }
+    /// <summary>The reshuffle's steps: the notice's wait, then the tiles' slide.</summary>
+    public Sequence? ReshuffleSequence { get; set; }
+
+    public void Reset()
+    {
+        SwapCount = 0;
+        IsBoosting = false;
+        IsPlayingEndGameSequence = false;
+        HasJelly = false;
+        IsSwapping = false;
+        IsTutorial = false;
+        Verdict = LevelVerdict.None;
         SuggestIndexes.Clear();
         // Stopped without running their remaining steps or callbacks.
-        suggestSequence?.Kill();
-        tutorialSequence?.Kill();
+        SuggestSequence?.Kill();
+        TutorialSequence?.Kill();
+        LevelStartSequence?.Kill();
+        ReshuffleSequence?.Kill();
     }
 
     public void OnGameRestarted()

@@ -1,10 +1,10 @@
 using TileChain.Game.Model;
-using TileChain.Game.Play.Widgets;
+using TileChain.Game.Session;
 
 namespace TileChain.Game.Play;
 
 /// <summary>Counts collectibles brought down towards the collectible goals.</summary>
 public sealed class CollectCollectiblesGoalTrackingSystem : GoalEventTrackingSystem<CollectibleCollectedEvent>
 {
-    protected override void Count(GoalsWidget goals, in CollectibleCollectedEvent evt) => goals.OnCollectibleCollected(evt);
+    protected override void Count(LevelGoals goals, in CollectibleCollectedEvent evt) => goals.OnCollectibleCollected(evt.Type);
 }

@@ -1,5 +1,5 @@
 using TileChain.Game.Model;
-using TileChain.Game.Play.Widgets;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 
 namespace TileChain.Game.Play;
@@ -8,12 +8,11 @@ namespace TileChain.Game.Play;
 /// Counts slot layers cleared (down) and jelly spread (up) towards the slot goals, and tells the move's end that
 /// jelly was destroyed, so the jelly does not spread after that move.
 /// </summary>
-public sealed class CollectSlotsGoalTrackingSystem : SystemBase
+public sealed class CollectSlotsGoalTrackingSystem : LevelSystem
 {
     EntityQuery instantiateQuery = null!;
     EntityQuery destroyQuery = null!;
     EntityArchetype jellyDestroyedArchetype = null!;
-    GoalsWidget? goalsWidget;
 
     protected override void OnCreate()
     {
@@ -23,14 +22,12 @@ public sealed class CollectSlotsGoalTrackingSystem : SystemBase
         Enabled = false;
     }
 
-    public override void Initialize() => goalsWidget = GoalTracking.FindGoalsWidget(this);
-
     protected override void OnUpdate(in FrameTime time)
     {
         foreach (var e in instantiateQuery)
         {
             Buffer.Destroy(e);
-            goalsWidget?.OnSlotInstantiated(World.Get<SlotInstantiatedEvent>(e));
+            Session.Goals.OnSlotInstantiated(World.Get<SlotInstantiatedEvent>(e).Type);
         }
 
         var jellyDestroyed = false;
@@ -38,7 +35,7 @@ public sealed class CollectSlotsGoalTrackingSystem : SystemBase
         {
             Buffer.Destroy(e);
             var evt = World.Get<SlotDestroyedEvent>(e);
-            goalsWidget?.OnSlotDestroyed(evt);
+            Session.Goals.OnSlotDestroyed(evt.Type);
             jellyDestroyed |= evt.Type.IsJelly();
         }
         if (jellyDestroyed) World.Create(jellyDestroyedArchetype);

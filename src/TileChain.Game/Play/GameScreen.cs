@@ -1,13 +1,11 @@
 using TileChain.Game.Audio;
 using TileChain.Game.Board;
-using TileChain.Game.Board.Boosters;
-using TileChain.Game.Board.Input;
-using TileChain.Game.Board.Refill;
 using TileChain.Game.Level;
 using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play.Widgets;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 using TileChain.Platform.Input;
@@ -23,7 +21,7 @@ namespace TileChain.Game.Play;
 /// replay, restart and exit. Every timed step of the flow is a task of this behaviour, so a restart or leaving the
 /// screen stops them all without running them.
 /// </summary>
-public sealed class GameScreen : BaseScreen
+public sealed class GameScreen : BaseScreen, ILevelFlow
 {
     public const string MissingLevelText = "This level does not exist.";
     public const string ProgressNotSavedText = "This win could not be saved: the disk may be full.";
@@ -41,8 +39,7 @@ public sealed class GameScreen : BaseScreen
     ScoreWidget? scoreWidget;
     TilePools? tilePools;
     LevelData? levelData;
-    bool playerLost;
-    bool losePopupStarted;
+    LevelSession? session;
     bool exiting;
     bool awardRunning;
     bool winSaved = true;
@@ -65,8 +62,13 @@ public sealed class GameScreen : BaseScreen
     /// <summary>The level being played; an empty record until the level has loaded.</summary>
     public LevelData LevelData => levelData ?? EmptyLevel;
 
-    /// <summary>This play's state, holding its score.</summary>
-    public GameState GameState { get; private set; } = new();
+    /// <summary>This play of the level; null until the level has loaded, and after the screen closed.</summary>
+    public LevelSession? Session => session;
+
+    /// <summary>This play's flags and score (the session's).</summary>
+    public GameState GameState => session?.State ?? idleState;
+
+    static readonly GameState idleState = new();
 
     /// <summary>The lives checker of this screen; set by the scene layout.</summary>
     public CheckForFreeLives FreeLivesChecker { get; set; } = null!;
@@ -84,21 +86,25 @@ public sealed class GameScreen : BaseScreen
     /// <summary>How often the player has continued this play.</summary>
     public int ContinueLevel => continueLevel;
 
-    public LevelPlayState PlayState =>
-        losePopupStarted ? LevelPlayState.Lost
-        : awardRunning ? LevelPlayState.Award
-        : GameState.IsPlayerWon ? LevelPlayState.Won
-        : playerLost ? LevelPlayState.OutOfMoves
-        : LevelPlayState.Playing;
+    public LevelPlayState PlayState => Verdict switch
+    {
+        LevelVerdict.Lost => LevelPlayState.Lost,
+        _ when awardRunning => LevelPlayState.Award,
+        LevelVerdict.Won => LevelPlayState.Won,
+        LevelVerdict.OutOfMoves => LevelPlayState.OutOfMoves,
+        _ => LevelPlayState.Playing,
+    };
+
+    LevelVerdict Verdict => session?.Verdict ?? LevelVerdict.None;
 
     /// <summary>The level failed to load, so nothing is played.</summary>
     public bool IsLevelMissing { get; private set; }
 
     static LevelData EmptyLevel { get; } = new();
 
-    PlayerInputSystem? Input => context.World.FindSystem<PlayerInputSystem>();
+    int RemainingMoves => session?.Moves.Left ?? 0;
 
-    int RemainingMoves => context.World.FindSystem<UpdateRemainingMovesUiSystem>()?.NumRemainingMoves ?? 0;
+    void TakeInput(InputHold hold) => session?.Input.Take(hold);
 
     protected override void Awake()
     {
@@ -112,13 +118,11 @@ public sealed class GameScreen : BaseScreen
 
     protected override void Start()
     {
-        GameState.Reset();
         if (!InitializeLevel()) return;
         // Entering costs a life; the checker brings back what came due while the game was away first.
         FreeLivesChecker.RemoveLife();
         OpenPopup<LevelGoalsPopup>(PopupNames.LevelGoals, popup => popup.SetGoals(LevelData));
         EnableGameSystems();
-        InitializeSystems();
     }
 
     protected override void Update(float deltaSeconds)
@@ -133,6 +137,9 @@ public sealed class GameScreen : BaseScreen
         base.OnDestroy();
         StopLevelTimers();
         DisableGameSystems();
+        session?.End();
+        if (context.Session == session) context.Session = null;
+        session = null;
     }
 
     /// <summary>Picks and loads the level, prepares the pools and widgets and asks for the board. False when the level is missing.</summary>
@@ -158,47 +165,77 @@ public sealed class GameScreen : BaseScreen
         }
 
         tilePools = Owner.Graph.FindObjectOfType<TilePools>();
-        tilePools?.Initialize(LevelData);
-        Owner.Graph.FindObjectOfType<ParticlePools>()?.Initialize();
+        if (tilePools is null)
+        {
+            Log.Error("The game screen has no tile pools; the level cannot be played.");
+            return false;
+        }
+        tilePools.Initialize(LevelData);
+        var effects = Owner.Graph.FindObjectOfType<ParticlePools>();
+        effects?.Initialize();
 
-        ResetPipelines();
+        session = new LevelSession(context.World, LevelData, tilePools, effects, GameConfig, context.SoundPlayer) { Flow = this };
+        context.Session = session;
         eventPurge.Purge();
         context.World.Add(context.World.Create(), new CreateLevelEvent { Number = LevelData.Number });
 
         var ui = GameplayUI.Find(Owner.Graph);
         goalsWidget = ui?.GoalsWidget;
         scoreWidget = ui?.ScoreWidget;
-        if (tilePools is not null) goalsWidget?.Initialize(LevelData.Goals, tilePools);
+        goalsWidget?.Bind(session.Goals, tilePools);
         scoreWidget?.Initialize(LevelData);
-        GameState = new GameState();
+        if (scoreWidget is not null) session.ScoreShown = scoreWidget.UpdateScore;
+        if (ui?.MoveLeftText is { } movesLabel)
+        {
+            session.Moves.Shown = movesLabel.SetNumber;
+            movesLabel.SetNumber(session.Moves.Left);
+        }
         return true;
     }
 
     public bool LoadLevel(int levelNum)
     {
-        levelData = FileUtils.LoadLevel(levelNum);
+        levelData = context.LevelFiles.LoadLevel(levelNum);
         if (levelData is not null) return true;
         Log.Error($"Level {levelNum} cannot be played: it does not exist or is broken.");
         return false;
     }
 
-    public void EnableGameSystems() => GameSchedule.EnableGameSystems(context.Host);
-
-    public void InitializeSystems() => GameSchedule.InitializeGameSystems(context.Host);
+    /// <summary>Switches the game systems on and hands them this play's session.</summary>
+    public void EnableGameSystems()
+    {
+        if (session is not null) context.LevelSystems?.Start(session);
+    }
 
     /// <summary>Stops the board logic; does nothing once the world's game is gone.</summary>
     public void DisableGameSystems()
     {
         if (GameContext.Find(Owner.Graph) is null) return;
-        GameSchedule.DisableGameSystems(context.Host);
+        context.LevelSystems?.Stop();
     }
+
+    /// <summary>The win check's decision, given through the session.</summary>
+    public void OnMoveDecided(EndOfMoveDecision decision)
+    {
+        switch (decision)
+        {
+            case EndOfMoveDecision.AdvanceEndGameSequence: AdvanceEndGameSequence(); break;
+            case EndOfMoveDecision.Win: OnPlayerWon(); break;
+            case EndOfMoveDecision.Lose: OpenLosePopupAsync(); break;
+            case EndOfMoveDecision.OutOfMoves: OnPlayerLost(); break;
+        }
+    }
+
+    public void OnNoMoreMoves() => OpenNoMoreMovePopup();
+
+    public bool CoversBoard => CurrentPopups.Count > 0;
 
     public void OnPlayerWon()
     {
-        if (GameState.IsPlayerWon || losePopupStarted || exiting) return;
+        if (session is null || Verdict is LevelVerdict.Won or LevelVerdict.Lost || exiting) return;
         GameState.IsPlayerWon = true;
         GameState.SuggestSequence?.Kill();
-        Input?.LockInput();
+        TakeInput(InputHold.Verdict);
 
         // The unlock, what the winning move earned (kept even if the game is closed during the award, which can only
         // add) and the life taken at the start are stored together or not at all. The life goes through the checker,
@@ -237,7 +274,7 @@ public sealed class GameScreen : BaseScreen
     IEnumerator<Wait?> SpawnAwardBoosters()
     {
         yield return Wait.Seconds(AwardSpawnStartSeconds);
-        var board = context.World.FindSystem<LevelCreationSystem>();
+        var board = session?.Board;
         var world = context.World;
         var random = context.Host.Random;
         if (board is not null) CollectAwardCells(board);
@@ -256,7 +293,7 @@ public sealed class GameScreen : BaseScreen
         AdvanceEndGameSequence();
     }
 
-    void CollectAwardCells(LevelCreationSystem board)
+    void CollectAwardCells(LevelBoard board)
     {
         awardCells.Clear();
         for (var i = 0; i < board.TileEntities.Length; i++)
@@ -264,7 +301,7 @@ public sealed class GameScreen : BaseScreen
     }
 
     /// <summary>A random remaining cell that still qualifies, or -1 when none is left.</summary>
-    int TakeAwardCell(LevelCreationSystem board, IRandom random)
+    int TakeAwardCell(LevelBoard board, IRandom random)
     {
         while (awardCells.Count > 0)
         {
@@ -277,7 +314,7 @@ public sealed class GameScreen : BaseScreen
         return -1;
     }
 
-    bool IsAwardCell(LevelCreationSystem board, int cell)
+    bool IsAwardCell(LevelBoard board, int cell)
     {
         var world = context.World;
         var e = board.TileEntities[cell];
@@ -289,7 +326,7 @@ public sealed class GameScreen : BaseScreen
     public void AdvanceEndGameSequence()
     {
         var world = context.World;
-        var board = world.FindSystem<LevelCreationSystem>();
+        var board = session?.Board;
         if (board is not null)
         {
             foreach (var e in board.TileEntities)
@@ -330,6 +367,8 @@ public sealed class GameScreen : BaseScreen
     /// <summary>The stars the score earns; the stored stars and best score only ever go up.</summary>
     public int StoreWinProgress(LevelData level, int score)
     {
+        // A win the store refused stays out of the file as a whole: the award's higher score is not written after it.
+        if (!winSaved) return LevelProgress.StarsFor(level, score);
         var stars = 0;
         winSaved &= preferences.Update(store => stars = LevelProgress.RecordBest(store, level, score));
         return stars;
@@ -337,9 +376,9 @@ public sealed class GameScreen : BaseScreen
 
     public void OnPlayerLost()
     {
-        if (playerLost || GameState.IsPlayerWon || losePopupStarted || exiting) return;
-        playerLost = true;
-        Input?.LockInput();
+        if (session is null || Verdict != LevelVerdict.None || exiting) return;
+        session.State.Verdict = LevelVerdict.OutOfMoves;
+        TakeInput(InputHold.Verdict);
         StartTask(OutOfMovesPopupAfterDelay());
     }
 
@@ -352,9 +391,9 @@ public sealed class GameScreen : BaseScreen
     /// <summary>The lose popup, once per play; the input is locked whichever path lost the level.</summary>
     public void OpenLosePopupAsync()
     {
-        if (losePopupStarted || GameState.IsPlayerWon || exiting) return;
-        losePopupStarted = true;
-        Input?.LockInput();
+        if (session is null || Verdict is LevelVerdict.Lost or LevelVerdict.Won || exiting) return;
+        session.State.Verdict = LevelVerdict.Lost;
+        TakeInput(InputHold.Verdict);
         StartTask(LosePopupAfterDelay());
     }
 
@@ -373,11 +412,11 @@ public sealed class GameScreen : BaseScreen
     /// <summary>After extra moves were bought: the moves counter is set to the extra moves; board, score and goals stay.</summary>
     public void ContinueGame()
     {
+        if (session is null || exiting) return;
         CloseTopCanvas();
-        context.World.FindSystem<UpdateRemainingMovesUiSystem>()?.Initialize(GameConfig.NumExtraMoves);
-        Input?.OnGameRestarted();
-        GameState.IsPlayerWon = false;
-        playerLost = false;
+        session.Moves.Set(GameConfig.NumExtraMoves);
+        session.State.Verdict = LevelVerdict.None;
+        session.Input.Release(InputHold.Verdict);
         continueLevel++;
         // The search made no reshuffle while the offer was open; search again so a dead board is reshuffled and
         // the hint armed for the extra moves.
@@ -391,27 +430,26 @@ public sealed class GameScreen : BaseScreen
     /// </summary>
     public void RestartGame()
     {
-        if (levelData is null) return;
-        StopLevelTimers();
+        if (levelData is null || session is null || exiting) return;
+        StopAllTasks();
+        Owner.Graph.Tweens.KillTweensOf(this);
         eventPurge.Purge();
-        var world = context.World;
-        world.FindSystem<LevelCreationSystem>()?.OnGameRestarted();
-        world.FindSystem<UpdateScoreSystem>()?.OnGameRestarted();
-        GameState.OnGameRestarted();
-        world.FindSystem<UpdateRemainingMovesUiSystem>()?.Initialize(levelData.Moves);
-        Input?.OnGameRestarted();
-        GameState.IsPlayerWon = false;
-        playerLost = false;
-        losePopupStarted = false;
+        // Flags, timers, pipeline, holds, moves, score and goals back to the start; then the systems that keep
+        // a part of the play (the layout, the held chain and hint) lay it out again.
+        session.Restart();
+        context.LevelSystems?.Restart();
+        scoreWidget?.OnGameRestarted();
+        goalsWidget?.Refresh();
         awardRunning = false;
-        goalsWidget?.OnGameRestarted();
         continueLevel = 0;
+        var world = context.World;
         world.Add(world.Create(), new CheckPossibleMoveTag());
     }
 
     /// <summary>A replay from the win or lose popup: a new play, which costs a life.</summary>
     public void OnGameRestarted()
     {
+        if (exiting) return;
         CloseTopCanvas();
         RestartGame();
         FreeLivesChecker.RemoveLife();
@@ -420,7 +458,8 @@ public sealed class GameScreen : BaseScreen
     /// <summary>Replays when a life is left; false (and nothing done) without one.</summary>
     public bool TryReplay()
     {
-        if (FreeLivesChecker.Lives < 1) return false;
+        // Once the screen is leaving, its buttons do nothing.
+        if (exiting || FreeLivesChecker.Lives < 1) return false;
         OnGameRestarted();
         return true;
     }
@@ -432,7 +471,7 @@ public sealed class GameScreen : BaseScreen
         exiting = true;
         CloseTopCanvas();
         StopLevelTimers();
-        Input?.LockInput();
+        TakeInput(InputHold.Verdict);
         if (ScreenTransition is not null) ScreenTransition.PerformTransition();
         else context.Navigation?.LeaveLevel();
     }
@@ -489,16 +528,7 @@ public sealed class GameScreen : BaseScreen
     {
         StopAllTasks();
         Owner.Graph.Tweens.KillTweensOf(this);
-        GameState.Reset();
-        ResetPipelines();
-    }
-
-    /// <summary>The chain's booster queue, a firing under way and a fall waiting to complete are dropped without running.</summary>
-    void ResetPipelines()
-    {
-        var world = context.World;
-        Input?.ResetPipeline();
-        world.FindSystem<BoosterResolutionSystem>()?.ResetPipeline();
-        world.FindSystem<AnimateGravitySystem>()?.ResetPipeline();
+        session?.State.Reset();
+        session?.Boosters.Reset();
     }
 }

@@ -1,13 +1,12 @@
-using TileChain.Game.Play.Widgets;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 
 namespace TileChain.Game.Play;
 
-/// <summary>A goal-tracking system that consumes one kind of event and hands each to the goals widget.</summary>
-public abstract class GoalEventTrackingSystem<TEvent> : SystemBase where TEvent : struct
+/// <summary>A goal-tracking system that consumes one kind of event and counts each into the session's goals.</summary>
+public abstract class GoalEventTrackingSystem<TEvent> : LevelSystem where TEvent : struct
 {
     EntityQuery events = null!;
-    GoalsWidget? goalsWidget;
 
     protected override void OnCreate()
     {
@@ -15,16 +14,15 @@ public abstract class GoalEventTrackingSystem<TEvent> : SystemBase where TEvent 
         Enabled = false;
     }
 
-    public override void Initialize() => goalsWidget = GoalTracking.FindGoalsWidget(this);
-
     protected override void OnUpdate(in FrameTime time)
     {
+        var goals = Session.Goals;
         foreach (var e in events)
         {
             Buffer.Destroy(e);
-            if (goalsWidget is not null) Count(goalsWidget, World.Get<TEvent>(e));
+            Count(goals, World.Get<TEvent>(e));
         }
     }
 
-    protected abstract void Count(GoalsWidget goals, in TEvent evt);
+    protected abstract void Count(LevelGoals goals, in TEvent evt);
 }

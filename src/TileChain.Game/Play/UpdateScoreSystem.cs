@@ -1,24 +1,20 @@
 using TileChain.Game.Model;
-using TileChain.Game.Play.Widgets;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
-using TileChain.Platform.Host;
 
 namespace TileChain.Game.Play;
 
 /// <summary>
-/// Adds the tile score for every colour tile destroyed this frame, whoever destroyed it. It only reads the events;
-/// the tile goals consume them later in the frame.
+/// Adds the tile score for every colour tile destroyed this frame, whoever destroyed it, to the session's score.
+/// It only reads the events; the tile goals consume them later in the frame.
 /// </summary>
-public sealed class UpdateScoreSystem : SystemBase, IRestartable
+public sealed class UpdateScoreSystem : LevelSystem
 {
     EntityQuery destroyedTiles = null!;
-    ScoreWidget? scoreWidget;
     GameConfiguration gameConfig = new();
-    GameState gameState = new();
-    int score;
 
-    public int Score => score;
+    public int Score => HasSession ? Session.Score : 0;
 
     protected override void OnCreate()
     {
@@ -26,39 +22,16 @@ public sealed class UpdateScoreSystem : SystemBase, IRestartable
         Enabled = false;
     }
 
-    public override void Initialize()
+    public override void Initialize(LevelSession levelSession)
     {
-        score = 0;
-        var graph = this.Game().Graph;
-        scoreWidget = GameplayUI.Find(graph)?.ScoreWidget;
-        if (scoreWidget is null) Log.Error("UpdateScoreSystem found no score widget on the game screen; the score will not show.");
-        scoreWidget?.UpdateScore(0);
-        if (graph.FindObjectOfType<GameScreen>() is { } screen)
-        {
-            gameState = screen.GameState;
-            gameConfig = screen.GameConfig;
-        }
-        else
-        {
-            Log.Error("UpdateScoreSystem found no game screen; the score is kept but not handed to it.");
-            gameConfig = this.Game().Config;
-        }
-    }
-
-    public void OnGameRestarted()
-    {
-        score = 0;
-        gameState.OnGameRestarted();
-        scoreWidget?.OnGameRestarted();
+        base.Initialize(levelSession);
+        gameConfig = levelSession.Config;
     }
 
     protected override void OnUpdate(in FrameTime time)
     {
         // In 64 bits and held at the top, so a huge tile score never wraps a winning score round to nothing.
         var change = (long)gameConfig.DefaultTileScore * destroyedTiles.Count;
-        if (change <= 0) return;
-        score = (int)Math.Min(score + change, int.MaxValue);
-        scoreWidget?.UpdateScore(score);
-        gameState.Score = score;
+        if (change > 0) Session.AddScore(change);
     }
 }

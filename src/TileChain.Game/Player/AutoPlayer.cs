@@ -168,10 +168,10 @@ public sealed class AutoPlayer
         game.StartLevel(nextLevel);
     }
 
-    static int NextLevel(int level, PlayVerdict verdict)
+    int NextLevel(int level, PlayVerdict verdict)
     {
         if (verdict == PlayVerdict.Lost) return level;
-        return FileUtils.FileExists(LevelAssetName.PathOf(level + 1)) ? level + 1 : 1;
+        return game.Context.LevelFiles.FileExists(LevelAssetName.PathOf(level + 1)) ? level + 1 : 1;
     }
 
     Vector2 CellToScreen(int cell)

@@ -1,9 +1,11 @@
+using TileChain.Game.Board;
 using TileChain.Game.Board.Input;
 using TileChain.Game.Board.Refill;
 using TileChain.Game.Composition;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Scene;
 
@@ -60,13 +62,16 @@ public sealed class BoardActivity
         }
     }
 
-    public bool HasBoard => board.TileEntities.Length > 0 && board.TilePositions.Count == board.TileEntities.Length;
+    /// <summary>The level being played, or null between levels.</summary>
+    public LevelSession? Session => game.Session;
+
+    public bool HasBoard => Session is not null && board.TileEntities.Length > 0 && board.TilePositions.Count == board.TileEntities.Length;
 
     /// <summary>Nothing is moving or waiting to happen on the board (the input lock aside).</summary>
     public bool IsSettled =>
         HasBoard && board.IsLevelStartTimerDone && !fall.IsCompletionPending && pendingBoosters.IsEmpty
-        && input.PendingBoosterTiles.Count == 0 && !input.IsBoosterExploding() && !GameState.IsBoosting
-        && !GameState.IsSwapping && !GameState.IsPlayingEndGameSequence && busy.IsEmpty && boosterPlacements.IsEmpty;
+        && Session is { Boosters: { PendingTiles.Count: 0, IsExploding: false }, State: { IsBoosting: false, IsSwapping: false, IsPlayingEndGameSequence: false } }
+        && busy.IsEmpty && boosterPlacements.IsEmpty;
 
     /// <summary>The level is being played, its board is at rest and no popup stands in front of it.</summary>
     public bool IsPlaying

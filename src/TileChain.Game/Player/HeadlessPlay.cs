@@ -93,15 +93,16 @@ public sealed class HeadlessPlay
     {
         if (verdict != PlayVerdict.Won) return;
         stars = Game.Host.Graph.FindObjectOfType<ScoreWidget>()?.StarsAchieved ?? 0;
-        score = Player.Activity.Screen?.GameState.Score ?? 0;
+        score = Player.Activity.Session?.Score ?? 0;
     }
 
     void Observe()
     {
-        if (movesLeftWhenWon < 0 && GameState.IsPlayerWon) movesLeftWhenWon = Player.Activity.RemainingMoves;
-        if (GameState.IsSwapping && !wasSwapping) reshuffles++;
-        if (wasSwapping && !GameState.IsSwapping) lastReshuffleFrame = Game.Host.FrameCount;
-        wasSwapping = GameState.IsSwapping;
+        if (Player.Activity.Session?.State is not { } state) return;
+        if (movesLeftWhenWon < 0 && state.IsPlayerWon) movesLeftWhenWon = Player.Activity.RemainingMoves;
+        if (state.IsSwapping && !wasSwapping) reshuffles++;
+        if (wasSwapping && !state.IsSwapping) lastReshuffleFrame = Game.Host.FrameCount;
+        wasSwapping = state.IsSwapping;
     }
 
     string? FindProblem(Func<HeadlessPlay, string?>? checkAtRest)

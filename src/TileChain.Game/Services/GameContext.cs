@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 using TileChain.Platform.Scene;
@@ -8,8 +9,8 @@ using TileChain.Platform.Scene;
 namespace TileChain.Game.Services;
 
 /// <summary>
-/// What the game's behaviours and systems reach of the running game: its host and services, the settings record
-/// and the sound player. One per running game; found from the scene graph or the entity world.
+/// What the game's behaviours and systems reach of the running game: its host and services, the settings record,
+/// the sound player and the level session while a level is open. One per running game; found from the scene graph or the entity world.
 /// </summary>
 public sealed class GameContext
 {
@@ -34,6 +35,15 @@ public sealed class GameContext
 
     /// <summary>Moves between screens; set by the composition.</summary>
     public IGameNavigation? Navigation { get; set; }
+
+    /// <summary>Switches the game systems for a level; set by the composition.</summary>
+    public ILevelSystems? LevelSystems { get; set; }
+
+    /// <summary>Finds levels by number; set by the composition.</summary>
+    public FileUtils LevelFiles { get; set; } = null!;
+
+    /// <summary>The level being played: made when the game screen starts a level, dropped when it closes.</summary>
+    public LevelSession? Session { get; set; }
 
     /// <summary>True in headless runs: nothing is drawn, timings are unchanged.</summary>
     public bool IsHeadless { get; init; }

@@ -109,7 +109,7 @@ public sealed class BoardInvariants
             foreach (var widget in goals.Widgets)
                 if (widget.Goal.Amount < 0) return $"the goal {widget.Goal.Data} stands at {widget.Goal.Amount}";
         if (activity.Input.IsInputLocked) return "the board is at rest but the input is locked";
-        if (GameState.SwapCount < 0) return $"the reshuffle count is {GameState.SwapCount}";
+        if (activity.Session is { State.SwapCount: < 0 } session) return $"the reshuffle count is {session.State.SwapCount}";
         return null;
     }
 

@@ -64,7 +64,6 @@ public sealed class GameHost
     public void Frame(float deltaSeconds)
     {
         var dt = float.IsFinite(deltaSeconds) ? Math.Clamp(deltaSeconds, 0f, MaxDeltaSeconds) : 0f;
-        using var tweenScope = Graph.Tweens.MakeCurrent();
         FrameCount++;
         elapsed += dt;
         var time = new FrameTime(dt, elapsed, FrameCount);

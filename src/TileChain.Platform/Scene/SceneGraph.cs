@@ -177,7 +177,6 @@ public sealed class SceneGraph
     public void Update(float deltaSeconds)
     {
         Frame++;
-        using var current = Tweens.MakeCurrent();
         RunStarts();
         frameBuffer.Clear();
         frameBuffer.AddRange(updating);
@@ -187,7 +186,6 @@ public sealed class SceneGraph
 
     public void LateUpdate(float deltaSeconds)
     {
-        using var current = Tweens.MakeCurrent();
         frameBuffer.Clear();
         frameBuffer.AddRange(lateUpdating);
         foreach (var b in frameBuffer)

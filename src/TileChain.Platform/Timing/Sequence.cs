@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace TileChain.Platform.Timing;
 
 /// <summary>
-/// Timed steps that read as a sentence: <c>Sequence.Create().Wait(0.35f).Call(OnGravityCompleted)</c>.
+/// Timed steps that read as a sentence: <c>graph.Tweens.CreateSequence().Wait(0.35f).Call(OnGravityCompleted)</c>.
 /// It is made empty, plays from the next frame, runs its items one after another (a joined tween runs alongside the
 /// item before it) and ends itself when done. Time left over when an item ends flows into the next one.
 /// </summary>
@@ -27,9 +27,6 @@ public sealed class Sequence : Playable
     bool playing;
 
     internal Sequence(TweenRunner runner) : base(runner, null) { }
-
-    /// <summary>A sequence on the current thread's runner (<see cref="TweenRunner.Current"/>).</summary>
-    public static Sequence Create() => TweenRunner.RequireCurrent().CreateSequence();
 
     public Sequence Wait(float seconds) => Add(new Item { Kind = ItemKind.Wait, Seconds = FrameStep.NonNegative(seconds) });
 

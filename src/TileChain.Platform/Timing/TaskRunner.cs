@@ -56,7 +56,6 @@ public sealed class TaskRunner
     {
         if (sweeping) throw new InvalidOperationException("Timed tasks cannot be stepped from inside a timed task.");
         sweeping = true;
-        using var current = graph.Tweens.MakeCurrent();
         try
         {
             ListSweep.Run(tasks, ref step);

@@ -18,10 +18,6 @@ public abstract class Tween : Playable
 
     internal bool HasAdvanced => advanced;
 
-    /// <summary>A float tween on the current thread's runner; see <see cref="TweenRunner.To"/>.</summary>
-    public static Tween To(Func<float> getter, Action<float> setter, float endValue, float seconds) =>
-        TweenRunner.RequireCurrent().To(getter, setter, endValue, seconds);
-
     public Tween SetEase(Easing value)
     {
         easing = value;

@@ -4,33 +4,19 @@ namespace TileChain.Platform.Timing;
 
 /// <summary>
 /// Plays the tweens and sequences of one scene graph; the host calls <see cref="Update"/> in the first step of the
-/// frame, after <see cref="SceneGraph.Update"/> has begun it. While the graph runs behaviours, tasks or tweens, its
-/// runner is current; the host makes it current around the rest of the frame (the systems). Games on different threads each have their own graph, so nothing here is shared between threads; the
-/// ambient <see cref="Current"/> is per thread and lets game code write <c>Sequence.Create()</c>.
+/// frame, after <see cref="SceneGraph.Update"/> has begun it. Code reaches it through its graph
+/// (<c>graph.Tweens</c>); games on different threads each have their own graph, so nothing here is shared.
 /// </summary>
 public sealed class TweenRunner
 {
-    [ThreadStatic] static TweenRunner? current;
-
     readonly SceneGraph graph;
     readonly List<Entry> playing = new();
     bool updating;
 
     internal TweenRunner(SceneGraph graph) => this.graph = graph;
 
-    /// <summary>The runner <see cref="Sequence.Create"/> and <see cref="Tween.To"/> use on this thread.</summary>
-    public static TweenRunner? Current => current;
-
     /// <summary>Multiplies every frame's time; 1 by default, 0 pauses.</summary>
     public float TimeScale { get; set; } = 1f;
-
-    /// <summary>Makes this the current runner until the scope is disposed: <c>using var _ = runner.MakeCurrent();</c></summary>
-    public CurrentScope MakeCurrent()
-    {
-        var scope = new CurrentScope(current);
-        current = this;
-        return scope;
-    }
 
     public Sequence CreateSequence() => Add(new Sequence(this));
 
@@ -70,7 +56,6 @@ public sealed class TweenRunner
     {
         if (updating) throw new InvalidOperationException("TweenRunner.Update cannot run inside a tween callback.");
         updating = true;
-        using var scope = MakeCurrent();
         try
         {
             var step = new FrameAdvance(FrameStep.Scale(deltaSeconds, TimeScale), graph.Frame);
@@ -81,9 +66,6 @@ public sealed class TweenRunner
             updating = false;
         }
     }
-
-    internal static TweenRunner RequireCurrent() => current
-        ?? throw new InvalidOperationException("No tween runner is current on this thread; the host must call MakeCurrent on its graph's runner.");
 
     internal T Add<T>(T playable) where T : Playable
     {
@@ -99,15 +81,6 @@ public sealed class TweenRunner
         readonly int version = playable.Version;
 
         public bool IsCurrent => Playable.Version == version;
-    }
-
-    public readonly struct CurrentScope : IDisposable
-    {
-        readonly TweenRunner? previous;
-
-        internal CurrentScope(TweenRunner? previous) => this.previous = previous;
-
-        public void Dispose() => current = previous;
     }
 
     readonly struct FrameAdvance(float deltaSeconds, long frame) : ISweepStep<Entry>

@@ -43,10 +43,11 @@ public static class TweenShortcuts
         return runner.Add(new PathTween(runner, transform, points, seconds));
     }
 
-    /// <summary>Fades to <paramref name="alpha"/>; a fadable that is a behaviour uses its object's runner, any other the current one.</summary>
+    /// <summary>Fades to <paramref name="alpha"/> on the runner of the fadable's scene object.</summary>
     public static Tween FadeTo(this IFadable fadable, float alpha, float seconds)
     {
-        var runner = SceneTargets.OwnerOf(fadable)?.Graph.Tweens ?? TweenRunner.RequireCurrent();
+        var runner = SceneTargets.OwnerOf(fadable)?.Graph.Tweens
+            ?? throw new ArgumentException($"A {fadable.GetType().Name} belongs to no scene object, so no runner can fade it.", nameof(fadable));
         return runner.Add(new FadeTween(runner, fadable, alpha, seconds));
     }
 

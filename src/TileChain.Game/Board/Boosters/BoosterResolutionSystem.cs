@@ -1,9 +1,9 @@
 using System.Numerics;
 using TileChain.Game.Audio;
-using TileChain.Game.Board.Input;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 using TileChain.Platform.Timing;
@@ -13,10 +13,10 @@ namespace TileChain.Game.Board.Boosters;
 /// <summary>
 /// Fires boosters, one at a time: the pending one (a <see cref="PendingBoosterData"/> booster, asked for with a
 /// <see cref="ResolveBoostersData"/>) destroys its lines, chooses the first other booster it meets to fire next,
-/// queues the rest at the front of <see cref="PlayerInputSystem.PendingBoosterTiles"/>, and 0.5 s later asks for
-/// gravity. Nothing happens while the board is settling.
+/// queues the rest at the front of the session's <see cref="BoosterPipeline.PendingTiles"/>, and 0.5 s later asks
+/// for gravity. Nothing happens while the board is settling. What passes between firings is the pipeline's.
 /// </summary>
-public sealed class BoosterResolutionSystem : SystemBase
+public sealed class BoosterResolutionSystem : LevelSystem
 {
     // Summed frame times miss 0.5 s by a hair; this close counts as reached rather than one frame late.
     const float FrameTolerance = 1e-4f;
@@ -25,17 +25,12 @@ public sealed class BoosterResolutionSystem : SystemBase
     EntityQuery pendingBoosterQuery = null!;
     EntityQuery gravityFillQuery = null!;
     EntityArchetype applyGravityArchetype = null!;
-    LevelCreationSystem? levelCreationSystem;
-    PlayerInputSystem? inputSystem;
-    ParticlePools? particlePools;
+    LevelBoard? board;
+    BoosterPipeline pipeline = new();
     ObjectPool? boosterPool;
     readonly List<int> indexes = new(16);
     readonly List<int> destroyList = new(16);
     readonly List<Entity> resolveRequests = new();
-    bool chainingBoosters;
-    Entity selectedBooster = Entity.Null;
-    float gravityAccTime;
-    Sequence? effectCleanUp;
     Action returnLineEffects = null!;
 
     public override bool AlwaysRun => true;
@@ -50,35 +45,36 @@ public sealed class BoosterResolutionSystem : SystemBase
         Enabled = false;
     }
 
-    public override void Initialize()
+    public override void Initialize(LevelSession levelSession)
     {
-        levelCreationSystem = World.FindSystem<LevelCreationSystem>();
-        inputSystem = World.FindSystem<PlayerInputSystem>();
-        particlePools = this.Game().Graph.FindObjectOfType<ParticlePools>();
-        boosterPool = particlePools?.BoosterEffectPool;
-        if (particlePools is null) Log.Error("BoosterResolutionSystem: the scene has no ParticlePools; boosters fire without effects.");
+        base.Initialize(levelSession);
+        board = levelSession.Board;
+        pipeline = levelSession.Boosters;
+        boosterPool = board.Effects?.BoosterEffectPool;
+        if (board.Effects is null) Log.Error("BoosterResolutionSystem: the scene has no ParticlePools; boosters fire without effects.");
     }
 
     /// <summary>The booster chosen by the last firing to fire next; the null entity when there is none.</summary>
-    public Entity SelectedBooster => selectedBooster;
+    public Entity SelectedBooster => pipeline.SelectedBooster;
 
     /// <summary>Cells collected by the last firing, in collection order.</summary>
     public IReadOnlyList<int> LastFiredCells => indexes;
 
     protected override void OnUpdate(in FrameTime time)
     {
-        if (!gravityFillQuery.IsEmpty) return;
-        if (chainingBoosters)
+        if (!gravityFillQuery.IsEmpty || !HasSession) return;
+        if (pipeline.IsChainResolving)
         {
             HandOverToSelectedBooster();
             return;
         }
-        if (GameState.IsBoosting)
+        var state = Session.State;
+        if (state.IsBoosting)
         {
-            gravityAccTime += time.DeltaSeconds;
-            if (gravityAccTime < GameplayConstants.GravityAfterBoosterDelay - FrameTolerance) return;
-            gravityAccTime = 0f;
-            GameState.IsBoosting = false;
+            pipeline.GravityWaitSeconds += time.DeltaSeconds;
+            if (pipeline.GravityWaitSeconds < GameplayConstants.GravityAfterBoosterDelay - FrameTolerance) return;
+            pipeline.GravityWaitSeconds = 0f;
+            state.IsBoosting = false;
             // No chain made this request: size 0, index 0, direction Horizontal.
             Buffer.Create(applyGravityArchetype);
             return;
@@ -95,7 +91,7 @@ public sealed class BoosterResolutionSystem : SystemBase
     public void ResolveBooster(Entity entity, BoosterData boosterData)
     {
         indexes.Clear();
-        if (levelCreationSystem is not { } level || !World.TryGet<TilePosition>(entity, out var cell)) return;
+        if (board is not { } level || !World.TryGet<TilePosition>(entity, out var cell)) return;
         var origin = World.TryGet<WorldPosition>(entity, out var world) ? world.Value : default;
         switch (boosterData.Type)
         {
@@ -107,16 +103,16 @@ public sealed class BoosterResolutionSystem : SystemBase
             case BoosterType.X: ResolveXBooster(level, cell, origin); break;
             case BoosterType.Star: ResolveStarBooster(level, cell, origin); break;
         }
-        GameState.IsBoosting = true;
+        Session.State.IsBoosting = true;
 
-        var queue = inputSystem?.PendingBoosterTiles;
+        var queue = pipeline.PendingTiles;
         destroyList.Clear();
         foreach (var index in indexes)
         {
             var e = level.TileEntities[index];
-            if (queue is not null && queue.Contains(e))
+            if (queue.Contains(e))
             {
-                if (selectedBooster.IsNull)
+                if (pipeline.SelectedBooster.IsNull)
                 {
                     queue.Remove(e);
                     Select(e);
@@ -124,47 +120,31 @@ public sealed class BoosterResolutionSystem : SystemBase
             }
             else if (World.Has<BoosterData>(e) && !World.Has<PendingBoosterData>(e))
             {
-                if (selectedBooster.IsNull) Select(e);
-                else queue?.Insert(0, e);
+                if (pipeline.SelectedBooster.IsNull) Select(e);
+                else queue.Insert(0, e);
             }
             else destroyList.Add(index);
         }
-        TileUtils.DestroyTiles(destroyList, level.TileEntities, level.TileGos, level.Slots, particlePools, level.Width, level.Height, isBooster: true);
+        level.Destroy(destroyList, byBooster: true);
 
-        if (selectedBooster.IsNull) inputSystem?.SetBoosterExploding(false);
-        inputSystem?.SetBoosterChainResolving(chainingBoosters);
+        if (pipeline.SelectedBooster.IsNull) pipeline.IsExploding = false;
         this.Game().SoundPlayer.PlaySoundFx(SoundNames.Booster);
-        effectCleanUp = this.Game().Graph.Tweens.CreateSequence().Wait(GameplayConstants.BoosterEffectDelay).Call(returnLineEffects);
+        pipeline.EffectCleanUp = this.Game().Graph.Tweens.CreateSequence().Wait(GameplayConstants.BoosterEffectDelay).Call(returnLineEffects);
     }
 
-    /// <summary>
-    /// Forgets a firing under way, for a restart: the effect clean-up is dropped without running, the wait before
-    /// gravity starts from zero, and no booster is chosen to fire next.
-    /// </summary>
-    public void ResetPipeline()
-    {
-        effectCleanUp?.Kill();
-        effectCleanUp = null;
-        gravityAccTime = 0f;
-        chainingBoosters = false;
-        selectedBooster = Entity.Null;
-        indexes.Clear();
-        destroyList.Clear();
-    }
-
-    void ResolveHorizontalBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    void ResolveHorizontalBooster(LevelBoard level, TilePosition cell, Vector3 origin)
     {
         for (var x = 0; x < level.Width; x++) Collect(level, x, cell.Y);
         ShowLineEffect(origin, BoosterLine.Row);
     }
 
-    void ResolveVerticalBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    void ResolveVerticalBooster(LevelBoard level, TilePosition cell, Vector3 origin)
     {
         for (var y = 0; y < level.Height; y++) Collect(level, cell.X, y);
         ShowLineEffect(origin, BoosterLine.Column);
     }
 
-    void ResolveDiagonalLeftBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    void ResolveDiagonalLeftBooster(LevelBoard level, TilePosition cell, Vector3 origin)
     {
         Collect(level, cell.X, cell.Y);
         for (var k = 1; cell.X - k >= 0 && cell.Y - k >= 0; k++) Collect(level, cell.X - k, cell.Y - k);
@@ -172,7 +152,7 @@ public sealed class BoosterResolutionSystem : SystemBase
         ShowLineEffect(origin, BoosterLine.DiagonalLeft);
     }
 
-    void ResolveDiagonalRightBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    void ResolveDiagonalRightBooster(LevelBoard level, TilePosition cell, Vector3 origin)
     {
         Collect(level, cell.X, cell.Y);
         for (var k = 1; cell.X - k >= 0 && cell.Y + k < level.Height; k++) Collect(level, cell.X - k, cell.Y + k);
@@ -180,19 +160,19 @@ public sealed class BoosterResolutionSystem : SystemBase
         ShowLineEffect(origin, BoosterLine.DiagonalRight);
     }
 
-    void ResolveCrossBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    void ResolveCrossBooster(LevelBoard level, TilePosition cell, Vector3 origin)
     {
         ResolveHorizontalBooster(level, cell, origin);
         ResolveVerticalBooster(level, cell, origin);
     }
 
-    void ResolveXBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    void ResolveXBooster(LevelBoard level, TilePosition cell, Vector3 origin)
     {
         ResolveDiagonalLeftBooster(level, cell, origin);
         ResolveDiagonalRightBooster(level, cell, origin);
     }
 
-    void ResolveStarBooster(LevelCreationSystem level, TilePosition cell, Vector3 origin)
+    void ResolveStarBooster(LevelBoard level, TilePosition cell, Vector3 origin)
     {
         ResolveHorizontalBooster(level, cell, origin);
         ResolveVerticalBooster(level, cell, origin);
@@ -202,22 +182,22 @@ public sealed class BoosterResolutionSystem : SystemBase
 
     void HandOverToSelectedBooster()
     {
-        chainingBoosters = false;
-        inputSystem?.SetBoosterChainResolving(false);
-        if (World.Exists(selectedBooster)) Buffer.Add(selectedBooster, new PendingBoosterData());
+        pipeline.IsChainResolving = false;
+        var selected = pipeline.SelectedBooster;
+        if (World.Exists(selected)) Buffer.Add(selected, new PendingBoosterData());
         // The chosen booster left the board before its turn: the sequence it would have carried on is over.
-        else inputSystem?.SetBoosterExploding(false);
-        selectedBooster = Entity.Null;
+        else pipeline.IsExploding = false;
+        pipeline.SelectedBooster = Entity.Null;
     }
 
     void Select(Entity booster)
     {
-        selectedBooster = booster;
-        chainingBoosters = true;
+        pipeline.SelectedBooster = booster;
+        pipeline.IsChainResolving = true;
     }
 
     // Holes are skipped but do not stop a line.
-    void Collect(LevelCreationSystem level, int x, int y)
+    void Collect(LevelBoard level, int x, int y)
     {
         var index = x + y * level.Width;
         if (!World.Has<HoleSlotData>(level.TileEntities[index])) indexes.Add(index);

@@ -1,5 +1,5 @@
-using TileChain.Game.Level;
 using TileChain.Game.Model;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 
 namespace TileChain.Game.Board.Gravity;
@@ -10,7 +10,7 @@ namespace TileChain.Game.Board.Gravity;
 /// once; their objects are animated later by <see cref="Refill.AnimateGravitySystem"/>, which the
 /// <see cref="GravityTag"/> on each moved entity tells what to move.
 /// </summary>
-public sealed class GravitySystem : SystemBase
+public sealed class GravitySystem : LevelSystem
 {
     EntityQuery query = null!;
     EntityArchetype fillEmptySlotsArchetype = null!;
@@ -40,7 +40,7 @@ public sealed class GravitySystem : SystemBase
     /// <summary>One gravity pass to completion, the booster placement request, the refill request; consumes the requests.</summary>
     public void ApplyGravity(int matchSize, int matchIndex, MoveDirection matchDir)
     {
-        if (World.FindSystem<LevelCreationSystem>() is { TileEntities.Length: > 0 } level)
+        if (Session.Board is { TileEntities.Length: > 0 } level)
         {
             ResortTiles(level);
             var e = (uint)matchIndex < (uint)level.TileEntities.Length ? level.TileEntities[matchIndex] : Entity.Null;
@@ -55,7 +55,7 @@ public sealed class GravitySystem : SystemBase
         requestEntities.Clear();
     }
 
-    void ResortTiles(LevelCreationSystem level)
+    void ResortTiles(LevelBoard level)
     {
         var tiles = level.TileEntities;
         var width = level.Width;
@@ -69,7 +69,7 @@ public sealed class GravitySystem : SystemBase
 
         if (startingTiles.Length < count) startingTiles = new Entity[count];
         Array.Copy(tiles, startingTiles, count);
-        var move = new MoveEntitiesJob(tiles, startingTiles, board, level.GetSpriteWidth(), level.GetSpriteHeight(),
+        var move = new MoveEntitiesJob(tiles, startingTiles, board, level.SpriteWidth, level.SpriteHeight,
             World.GetLookup<TilePosition>(), World.GetLookup<WorldPosition>());
         Jobs.For(count, ref move, ParallelPasses);
 

@@ -4,8 +4,8 @@ using TileChain.Game.Board.Boosters;
 using TileChain.Game.Board.Moves;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
-using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Input;
 using TileChain.Platform.Rendering;
@@ -15,10 +15,11 @@ using TileChain.Platform.Timing;
 namespace TileChain.Game.Board.Input;
 
 /// <summary>
-/// Turns the pointer into a chain of same-coloured tiles and, on release, into a move. Also owns the hint display,
-/// the input lock and the two flags through which the booster pipeline tells the end of a fall what is still firing.
+/// Turns the pointer into a chain of same-coloured tiles and, on release, into a move; also owns the hint display.
+/// It takes no chain while any of the session's input holds is taken, a popup covers the board or the end-of-level
+/// award plays, and a chain held when input is taken away (or whose pointer is no longer held) is cancelled.
 /// </summary>
-public sealed class PlayerInputSystem : SystemBase
+public sealed class PlayerInputSystem : LevelSystem, IRestartable
 {
     public const string PressedTrigger = "Pressed";
     public const string IdleTrigger = "Idle";
@@ -42,24 +43,22 @@ public sealed class PlayerInputSystem : SystemBase
     readonly List<SpriteRenderer> darkTiles = new();
     readonly List<int> matchIndices = new(8);
     readonly Action showSuggestion;
+    readonly Action cancelChain;
     Sequence? suggestionTimer;
 
     Camera? mainCamera;
     InputState? pointer;
-    LevelCreationSystem? board;
+    LevelBoard? board;
     ParticlePools? particlePools;
     ObjectPool? linePool;
     ObjectPool? selectPool;
-    GameScreen? gameScreen;
+    GameConfiguration config = new();
     EntityArchetype applyGravityArchetype = null!;
     EntityArchetype matchHappenedArchetype = null!;
     EntityArchetype checkMoveArcheType = null!;
     EntityArchetype resolveBoostersArchetype = null!;
 
     bool isDraggingInput;
-    bool inputLocked;
-    bool isBoosterExploding;
-    bool isBoosterChainResolving;
     bool isSuggestShowing;
     ColorTileType selectedType;
     Vector3 lastSegmentPos;
@@ -74,13 +73,17 @@ public sealed class PlayerInputSystem : SystemBase
     int[] highlightStamps = Array.Empty<int>();
     int highlightStamp;
 
-    public PlayerInputSystem() => showSuggestion = () => DisplaySuggetion(GameState.SuggestIndexes);
+    public PlayerInputSystem()
+    {
+        showSuggestion = () => DisplaySuggetion(Session.State.SuggestIndexes);
+        cancelChain = OnInputTaken;
+    }
 
-    /// <summary>Booster tiles waiting to fire, in firing order; filled by a released chain, emptied by the end of a fall.</summary>
-    public List<Entity> PendingBoosterTiles { get; } = new(8);
+    /// <summary>The session pipeline's booster tiles waiting to fire (<see cref="BoosterPipeline.PendingTiles"/>).</summary>
+    public List<Entity> PendingBoosterTiles => Session.Boosters.PendingTiles;
 
-    /// <summary>Pointer input is ignored while set.</summary>
-    public bool IsInputLocked => inputLocked;
+    /// <summary>Pointer input is ignored while set: any of the session's input holds is taken.</summary>
+    public bool IsInputLocked => HasSession && Session.Input.IsLocked;
 
     /// <summary>A chain is being dragged.</summary>
     public bool IsDragging => isDraggingInput;
@@ -101,8 +104,6 @@ public sealed class PlayerInputSystem : SystemBase
     /// <summary>Direction of the chain's last forward step.</summary>
     public MoveDirection LastMoveDirection => lastMoveDirection;
 
-    public GameScreen? GameScreen => gameScreen;
-
     protected override void OnCreate()
     {
         Enabled = false;
@@ -112,64 +113,56 @@ public sealed class PlayerInputSystem : SystemBase
         resolveBoostersArchetype = World.CreateArchetype(ComponentType.Of<ResolveBoostersData>());
     }
 
-    public override void Initialize()
+    public override void Initialize(LevelSession levelSession)
     {
+        base.Initialize(levelSession);
         var game = this.Game();
         mainCamera = game.Host.Camera;
         pointer = game.Host.Input;
-        board = World.GetSystem<LevelCreationSystem>();
-        particlePools = game.Graph.FindObjectOfType<ParticlePools>();
+        board = levelSession.Board;
+        config = levelSession.Config;
+        particlePools = board.Effects;
         linePool = particlePools?.SelectionLinePool;
         selectPool = particlePools?.SelectionParticlePool;
-        gameScreen = game.Graph.FindObjectOfType<GameScreen>();
-        GameState.IsPlayerWon = false;
-        ResetPipeline();
-        isDraggingInput = false;
-        inputLocked = false;
+        levelSession.Input.Locked = cancelChain;
+        CancelChain();
     }
 
     protected override void OnUpdate(in FrameTime time)
     {
-        if (inputLocked || GameState.IsPlayingEndGameSequence || pointer is null) return;
-        if (gameScreen is not null && gameScreen.CurrentPopups.Count > 0) return;
+        if (pointer is null) return;
+        var session = Session;
+        if (session.Input.IsLocked || session.State.IsPlayingEndGameSequence || session.Flow is { CoversBoard: true })
+        {
+            // Input was taken away from a held chain: it is dropped, never played later.
+            if (isDraggingInput) CancelChain();
+            return;
+        }
         // The UI took this frame's pointer (a button): it never reaches the board.
         if (pointer.Consumed) return;
+        // A release this system never saw leaves no chain held.
+        if (isDraggingInput && !pointer.PointerHeld && !pointer.PointerWentUp) CancelChain();
         if (isDraggingInput) OnMouseDrag();
         if (pointer.PointerWentDown) OnMouseDown();
         else if (pointer.PointerWentUp) OnMouseUp();
     }
 
-    // ---- lock and booster flags ----
-
-    public void LockInput() => inputLocked = true;
-
-    public void UnlockInput() => inputLocked = false;
-
-    /// <summary>Puts the lock back to a state read earlier from <see cref="IsInputLocked"/>.</summary>
-    public void RestoreInputLock(bool locked) => inputLocked = locked;
-
-    public bool IsBoosterExploding() => isBoosterExploding;
-
-    public bool IsBoosterChainResolving() => isBoosterChainResolving;
-
-    public void SetBoosterExploding(bool value) => isBoosterExploding = value;
-
-    public void SetBoosterChainResolving(bool value) => isBoosterChainResolving = value;
-
-    /// <summary>Forgets the booster pipeline's state: the queue, both flags and any held chain. Level start and restart call it.</summary>
-    public void ResetPipeline()
+    void OnInputTaken()
     {
-        PendingBoosterTiles.Clear();
-        isBoosterExploding = false;
-        isBoosterChainResolving = false;
+        if (isDraggingInput) CancelChain();
+    }
+
+    /// <summary>Drops a chain being dragged without playing it.</summary>
+    public void CancelChain()
+    {
         isDraggingInput = false;
         ClearSelection();
     }
 
+    /// <summary>A restart: no chain is held and no hint shows.</summary>
     public void OnGameRestarted()
     {
-        inputLocked = false;
-        ResetPipeline();
+        CancelChain();
         DestroySuggetion();
     }
 
@@ -181,11 +174,12 @@ public sealed class PlayerInputSystem : SystemBase
         if (!TryPointerWorld(out var point)) return;
         var picked = PickTile(point, out var entity);
         if (picked is null) return;
-        if (GameState.IsTutorial)
+        var state = Session.State;
+        if (state.IsTutorial)
         {
             // The press ends the tutorial's script and goes on as a normal press.
-            GameState.IsTutorial = false;
-            GameState.TutorialSequence?.Kill();
+            state.IsTutorial = false;
+            state.TutorialSequence?.Kill();
         }
         if (selectedTiles.Count > 0) return;
 
@@ -210,7 +204,7 @@ public sealed class PlayerInputSystem : SystemBase
         if (!TryPointerWorld(out var to)) return;
         var from = lastDragPoint;
         lastDragPoint = to;
-        var step = DragSampleStep * (board?.GetSpriteWidth() ?? 1f);
+        var step = DragSampleStep * (board?.SpriteWidth ?? 1f);
         var samples = Math.Clamp((int)MathF.Ceiling(Vector2.Distance(from, to) / step), 1, MaxDragSamples);
         for (var i = 1; i <= samples; i++) DragOver(Vector2.Lerp(from, to, (float)i / samples));
         UpdatePointerLine(to);
@@ -251,16 +245,17 @@ public sealed class PlayerInputSystem : SystemBase
     {
         isDraggingInput = false;
         ReturnPointerLine();
+        var isTutorial = Session.State.IsTutorial;
         if (selectedTiles.Count >= GameplayConstants.NumTilesNeededForMatch) ReleaseMove();
-        else if (!GameState.IsTutorial) ArmSuggestion();
+        else if (!isTutorial) ArmSuggestion();
 
         // During a tutorial its script tidies the chain away itself.
-        if (!GameState.IsTutorial) ClearSelection();
+        if (!isTutorial) ClearSelection();
     }
 
     void ReleaseMove()
     {
-        inputLocked = true;
+        var pipeline = Session.Boosters;
         matchIndices.Clear();
         var firstBooster = Entity.Null;
         var matchIndex = 0;
@@ -276,16 +271,15 @@ public sealed class PlayerInputSystem : SystemBase
             }
             else if (firstBooster == Entity.Null)
             {
-                isBoosterExploding = true;
+                pipeline.IsExploding = true;
                 World.Add(e, new PendingBoosterData());
                 firstBooster = e;
             }
-            else PendingBoosterTiles.Add(e);
+            else pipeline.PendingTiles.Add(e);
         }
 
         if (matchIndices.Count == 0) World.Create(resolveBoostersArchetype);
-        else if (board is not null)
-            TileUtils.DestroyTiles(matchIndices, board.TileEntities, board.TileGos, board.Slots, particlePools, board.Width, board.Height, false);
+        else board?.Destroy(matchIndices, byBooster: false);
 
         // A chain of boosters only has no plain cell to grow a booster in: size 0 keeps cell 0 from becoming one.
         var gravity = World.Create(applyGravityArchetype);
@@ -297,6 +291,8 @@ public sealed class PlayerInputSystem : SystemBase
         });
         World.Create(checkMoveArcheType);
         World.Create(matchHappenedArchetype);
+        // Taken last: taking it cancels what is still selected, and the chain above has been played by now.
+        Session.Input.Take(InputHold.Fall);
     }
 
     /// <summary>
@@ -305,8 +301,9 @@ public sealed class PlayerInputSystem : SystemBase
     /// </summary>
     public void ArmSuggestion()
     {
-        GameState.SuggestSequence?.Kill();
-        GameState.SuggestSequence = this.Game().Graph.Tweens.CreateSequence(ref suggestionTimer)
+        var state = Session.State;
+        state.SuggestSequence?.Kill();
+        state.SuggestSequence = this.Game().Graph.Tweens.CreateSequence(ref suggestionTimer)
             .Wait(GameplayConstants.SuggetionDelay)
             .Call(showSuggestion);
     }
@@ -436,7 +433,7 @@ public sealed class PlayerInputSystem : SystemBase
         if (type != BoosterType.Normal && tile.AddBooster(type)) lastBooster = tile;
     }
 
-    public BoosterType GetBoosterType() => BoosterForChain(selectedTiles.Count, lastMoveDirection, Config);
+    public BoosterType GetBoosterType() => BoosterForChain(selectedTiles.Count, lastMoveDirection, config);
 
     /// <summary>
     /// The booster a chain of <paramref name="length"/> tiles makes when its last step went <paramref name="direction"/>:
@@ -456,7 +453,7 @@ public sealed class PlayerInputSystem : SystemBase
     /// <summary>Shows the hint on the given cells; nothing while a chain is dragged or input is locked.</summary>
     public void DisplaySuggetion(List<int> indexList)
     {
-        if (isDraggingInput || inputLocked || board is null) return;
+        if (isDraggingInput || Session.Input.IsLocked || board is null) return;
         // A hint already on screen goes first, so its markers are never doubled.
         if (isSuggestShowing) DestroySuggetion();
         isSuggestShowing = true;
@@ -477,7 +474,7 @@ public sealed class PlayerInputSystem : SystemBase
     public void DestroySuggetion()
     {
         // A timer can be pending while the hint shows (a short release off the tiles arms one): it goes too.
-        GameState.SuggestSequence?.Kill();
+        if (HasSession) Session.State.SuggestSequence?.Kill();
         if (!isSuggestShowing) return;
         isSuggestShowing = false;
         foreach (var animator in suggestionAnim)
@@ -488,8 +485,6 @@ public sealed class PlayerInputSystem : SystemBase
     }
 
     // ---- helpers ----
-
-    GameConfiguration Config => gameScreen?.GameConfig ?? this.Game().Config;
 
     bool TryPointerWorld(out Vector2 world)
     {
@@ -514,7 +509,7 @@ public sealed class PlayerInputSystem : SystemBase
     bool InHitArea(SceneObject tile, Vector2 point)
     {
         var centre = tile.Transform.Position;
-        var radius = 0.5f * ChainHitDiameter * (board?.GetSpriteWidth() ?? 1f);
+        var radius = 0.5f * ChainHitDiameter * (board?.SpriteWidth ?? 1f);
         return Vector2.DistanceSquared(new Vector2(centre.X, centre.Y), point) <= radius * radius;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TileChain.Game.Level;
 using TileChain.Game.Model;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 using TileChain.Platform.Scene;
@@ -17,7 +17,7 @@ public static class BoardReshuffle
 {
     public const float MoveSeconds = 0.3f;
 
-    public static void Swap(World world, LevelCreationSystem board, IRandom random)
+    public static void Swap(World world, LevelBoard board, IRandom random)
     {
         var tiles = board.TileEntities;
         var cells = board.Width * board.Height;

@@ -1,31 +1,28 @@
-using TileChain.Game.Board.Input;
-using TileChain.Game.Level;
 using TileChain.Game.Model;
-using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Timing;
 
 namespace TileChain.Game.Board.Moves;
 
 /// <summary>
-/// A board without a move: the no-more-moves notice, input locked, and 2 s later the colour tiles trade places and
-/// fly to their new cells before the search runs again. After three reshuffles in a row it ends the level instead.
+/// A board without a move: the no-more-moves notice, the reshuffle hold on the input, and 2 s later the colour
+/// tiles trade places and fly to their new cells before the search runs again. After three reshuffles in a row it
+/// ends the level instead. The hold is its own, so it never gives back a lock another owner took; its timers are
+/// the session's, so a restart or leaving the level stops them.
 /// </summary>
-public sealed class SwapAllTileSystem : SystemBase
+public sealed class SwapAllTileSystem : LevelSystem
 {
     readonly List<Entity> consumed = new();
     readonly Action finishReshuffle;
-    readonly Action restoreLock;
+    readonly Action releaseHold;
     EntityQuery query = null!;
-    Sequence? pending;
-    Sequence? pendingRestore;
-    bool lockedBeforeReshuffle;
 
     public SwapAllTileSystem()
     {
         finishReshuffle = FinishReshuffle;
-        restoreLock = RestoreLock;
+        releaseHold = ReleaseHold;
     }
 
     protected override void OnCreate()
@@ -40,46 +37,34 @@ public sealed class SwapAllTileSystem : SystemBase
         foreach (var e in consumed) Buffer.Destroy(e);
         consumed.Clear();
 
-        if (GameState.SwapCount >= GameplayConstants.GameOverSwapCount)
+        var state = Session.State;
+        if (state.SwapCount >= GameplayConstants.GameOverSwapCount)
         {
             // Three reshuffles gave no move: the end-of-move check loses the level, and 4 stops further requests.
-            GameState.SwapCount = GameplayConstants.GameOverSwapCount + 1;
+            state.SwapCount = GameplayConstants.GameOverSwapCount + 1;
             World.Add(World.Create(), new GravityFinishedEvent());
             return;
         }
 
-        GameState.IsSwapping = true;
-        var input = World.GetSystem<PlayerInputSystem>();
-        this.Game().Graph.FindObjectOfType<GameScreen>()?.OpenNoMoreMovePopup();
-        // A lock still waiting to be given back after the last reshuffle's slide belongs to the state before it.
-        if (pendingRestore is null) lockedBeforeReshuffle = input.IsInputLocked;
-        pendingRestore?.Kill();
-        pendingRestore = null;
-        input.LockInput();
-        pending?.Kill();
-        pending = this.Game().Graph.Tweens.CreateSequence().Wait(GameplayConstants.NoMoreMoveDelay).Call(finishReshuffle);
+        state.IsSwapping = true;
+        Session.Flow?.OnNoMoreMoves();
+        Session.Input.Take(InputHold.Reshuffle);
+        state.ReshuffleSequence?.Kill();
+        state.ReshuffleSequence = this.Game().Graph.Tweens.CreateSequence()
+            .Wait(GameplayConstants.NoMoreMoveDelay).Call(finishReshuffle)
+            // The hold goes once the tiles have slid to their new cells: a press mid-slide would pick a tile by
+            // where it is drawn while its cell is already the new one.
+            .Wait(BoardReshuffle.MoveSeconds).Call(releaseHold);
     }
 
     void FinishReshuffle()
     {
-        pending = null;
-        // A restart in the meantime cleared the flag; the new board is not this reshuffle's business.
-        if (!GameState.IsSwapping) return;
-        GameState.IsSwapping = false;
-        GameState.SwapCount++;
-        var board = World.GetSystem<LevelCreationSystem>();
-        BoardReshuffle.Swap(World, board, this.Game().Host.Random);
+        var state = Session.State;
+        state.IsSwapping = false;
+        state.SwapCount++;
+        BoardReshuffle.Swap(World, Session.Board, this.Game().Host.Random);
         World.Add(World.Create(), new CheckPossibleMoveTag());
-        // The lock is given back once the tiles have slid to their new cells: a press mid-slide would pick a tile
-        // by where it is drawn while its cell is already the new one.
-        pendingRestore = this.Game().Graph.Tweens.CreateSequence().Wait(BoardReshuffle.MoveSeconds).Call(restoreLock);
-        // A restart or leaving the screen kills the screen's sequences, so this lock is never given to a new board.
-        if (this.Game().Graph.FindObjectOfType<GameScreen>() is { } screen) pendingRestore.SetTarget(screen);
     }
 
-    void RestoreLock()
-    {
-        pendingRestore = null;
-        World.GetSystem<PlayerInputSystem>().RestoreInputLock(lockedBeforeReshuffle);
-    }
+    void ReleaseHold() => Session.Input.Release(InputHold.Reshuffle);
 }

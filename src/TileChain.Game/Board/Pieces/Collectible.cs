@@ -1,8 +1,7 @@
 using TileChain.Game.Audio;
-using TileChain.Game.Board.Input;
-using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Scene;
 
@@ -11,22 +10,21 @@ namespace TileChain.Game.Board.Pieces;
 /// <summary>A cake, cupcake or donut; it leaves the board when its fall ends at the bottom of its column.</summary>
 public sealed class Collectible : Behaviour, IEntityPart, IFallingTile
 {
-    ParticlePools? particlePools;
 
     /// <summary>At the bottom: collected, the slot under it loses a layer, and the board falls again.</summary>
     public void OnTileFell()
     {
-        var world = this.Game().World;
+        if (this.Game().Session is not { } session) return;
+        var world = session.World;
         var entity = GetBehaviour<EntityLink>()?.Entity ?? Entity.Null;
         if (!world.TryGet<TilePosition>(entity, out var cell)) return;
-        if (world.FindSystem<LevelCreationSystem>() is not { } board) return;
+        var board = session.Board;
         if (!IsBottomPosition(cell, board.Width, board.Height, board.TileEntities, world)) return;
 
-        var input = world.FindSystem<PlayerInputSystem>();
-        input?.LockInput();
-        particlePools ??= Owner.Graph.FindObjectOfType<ParticlePools>();
-        TileUtils.DestroyTile(cell.X + cell.Y * board.Width, board.TileEntities, board.TileGos, board.Slots, particlePools, destroyCollectibles: true);
-        if (input is null || !input.IsBoosterExploding())
+        // The fall it starts gives the input back when it completes.
+        session.Input.Take(InputHold.Fall);
+        board.DestroyTile(board.Index(cell.X, cell.Y), destroyCollectibles: true);
+        if (!session.Boosters.IsExploding)
         {
             var gravity = world.Create();
             world.Add(gravity, new ApplyGravityData { MatchDirection = MoveDirection.Vertical });

@@ -1,8 +1,7 @@
 using TileChain.Game.Audio;
-using TileChain.Game.Board.Input;
-using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Scene;
 using TileChain.Platform.Timing;
@@ -19,7 +18,7 @@ namespace TileChain.Game.Board.Refill;
 /// while a booster is firing: the later one completes instead, so a move ends once, after its last fall.
 /// </para>
 /// </summary>
-public sealed class AnimateGravitySystem : SystemBase
+public sealed class AnimateGravitySystem : LevelSystem
 {
     /// <summary>The fall's duration plus a breath, before the completion step.</summary>
     public const float CompletionDelay = GameplayConstants.FallingExistingTilesSpeed + 0.05f;
@@ -32,7 +31,6 @@ public sealed class AnimateGravitySystem : SystemBase
     EntityArchetype boosterResolutionArchetype = null!;
     EntityArchetype checkGravityArchetype = null!;
     Action fallsCompleted = null!;
-    Sequence? pendingCompletion;
     Sequence? completionTimer;
 
     protected override void OnCreate()
@@ -50,7 +48,7 @@ public sealed class AnimateGravitySystem : SystemBase
     }
 
     /// <summary>A completion is scheduled and has not run yet.</summary>
-    public bool IsCompletionPending => pendingCompletion is { IsActive: true };
+    public bool IsCompletionPending => HasSession && Session.Boosters.IsCompletionPending;
 
     protected override void OnUpdate(in FrameTime time)
     {
@@ -61,8 +59,10 @@ public sealed class AnimateGravitySystem : SystemBase
         }
 
         var animated = 0;
-        if (!fallenQuery.IsEmpty && World.FindSystem<LevelCreationSystem>() is { } level)
+        var pipeline = Session.Boosters;
+        if (!fallenQuery.IsEmpty)
         {
+            var level = Session.Board;
             foreach (var e in fallenQuery)
             {
                 Buffer.Remove<GravityTag>(e);
@@ -81,44 +81,36 @@ public sealed class AnimateGravitySystem : SystemBase
         if (animated > 0)
         {
             this.Game().SoundPlayer.PlaySoundFx(SoundNames.TileFalling);
-            pendingCompletion?.Kill();
-            pendingCompletion = this.Game().Graph.Tweens.CreateSequence(ref completionTimer).Wait(CompletionDelay).Call(fallsCompleted);
+            pipeline.PendingCompletion?.Kill();
+            pipeline.PendingCompletion = this.Game().Graph.Tweens.CreateSequence(ref completionTimer).Wait(CompletionDelay).Call(fallsCompleted);
         }
         // Nothing fell: complete now, unless an earlier batch's completion is still to come and will do it.
-        else if (moveReleased && !IsCompletionPending && !GameState.IsBoosting) OnGravityCompleted();
+        else if (moveReleased && !pipeline.IsCompletionPending && !Session.State.IsBoosting) OnGravityCompleted();
     }
 
     /// <summary>
     /// The end-of-falls decision: a pending booster fires; between two firings nothing happens; otherwise the next
-    /// queued booster fires, or the move ends (input unlocked unless the level is won, and a
-    /// <see cref="GravityFinishedEvent"/>).
+    /// queued booster fires, or the move ends (the fall's input hold released, and a
+    /// <see cref="GravityFinishedEvent"/>). A won level keeps its input locked by the verdict's own hold.
     /// </summary>
     public void OnGravityCompleted()
     {
-        var input = World.FindSystem<PlayerInputSystem>();
+        var pipeline = Session.Boosters;
         var pending = pendingBoosterQuery.Count;
-        var firing = input is not null && (input.IsBoosterExploding() || input.IsBoosterChainResolving());
-        if (!firing && pending == 0)
+        if (!pipeline.IsFiring && pending == 0)
         {
-            if (!FireNextQueuedBooster(input))
+            if (!FireNextQueuedBooster(pipeline))
             {
-                if (!GameState.IsPlayerWon) input?.UnlockInput();
+                Session.Input.Release(InputHold.Fall);
                 World.Create(gravityFinishedArchetype);
             }
         }
         if (pending > 0) World.Create(boosterResolutionArchetype);
     }
 
-    /// <summary>Drops a completion still waiting; for a restart, when the board is laid out afresh.</summary>
-    public void ResetPipeline()
-    {
-        pendingCompletion?.Kill();
-        pendingCompletion = null;
-    }
-
     // A tile that slid out from under a blocker can leave a cell nothing refills; its old object must not linger
     // there, or a later hit on the empty cell would take a layer off its floor.
-    static void ForgetObjectsOfEmptiedCells(LevelCreationSystem level)
+    static void ForgetObjectsOfEmptiedCells(LevelBoard level)
     {
         var tiles = level.TileEntities;
         for (var i = 0; i < tiles.Length && i < level.TileGos.Count; i++)
@@ -127,16 +119,15 @@ public sealed class AnimateGravitySystem : SystemBase
 
     void OnFallsCompleted()
     {
-        pendingCompletion = null;
+        Session.Boosters.PendingCompletion = null;
         var settlingAgain = !settlingQuery.IsEmpty || !checkGravityQuery.IsEmpty || !fallenQuery.IsEmpty;
-        if (!settlingAgain && !GameState.IsBoosting) OnGravityCompleted();
+        if (!settlingAgain && !Session.State.IsBoosting) OnGravityCompleted();
     }
 
     // A queued booster may have left the board since it was queued; it is skipped.
-    bool FireNextQueuedBooster(PlayerInputSystem? input)
+    bool FireNextQueuedBooster(BoosterPipeline pipeline)
     {
-        if (input is null) return false;
-        var queue = input.PendingBoosterTiles;
+        var queue = pipeline.PendingTiles;
         while (queue.Count > 0)
         {
             var next = queue[0];

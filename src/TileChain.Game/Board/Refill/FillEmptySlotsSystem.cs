@@ -1,6 +1,7 @@
 using System.Numerics;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
+using TileChain.Game.Session;
 using TileChain.Game.Services;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
@@ -13,7 +14,7 @@ namespace TileChain.Game.Board.Refill;
 /// empty cell reachable from the top of its column, above the board so it falls in. While it creates tiles it asks
 /// for gravity again, so gravity and refill alternate until the board is full.
 /// </summary>
-public sealed class FillEmptySlotsSystem : SystemBase
+public sealed class FillEmptySlotsSystem : LevelSystem
 {
     EntityQuery query = null!;
     EntityArchetype applyGravityArchetype = null!;
@@ -26,11 +27,10 @@ public sealed class FillEmptySlotsSystem : SystemBase
         Enabled = false;
     }
 
-    /// <summary>Finds the scene's tile pools.</summary>
-    public override void Initialize()
+    public override void Initialize(LevelSession levelSession)
     {
-        tilePools = this.Game().Graph.FindObjectOfType<TilePools>();
-        if (tilePools is null) Log.Error("FillEmptySlotsSystem: the scene has no TilePools; empty cells will not be refilled.");
+        base.Initialize(levelSession);
+        tilePools = levelSession.Board.Pools;
     }
 
     protected override void OnUpdate(in FrameTime time)
@@ -50,12 +50,13 @@ public sealed class FillEmptySlotsSystem : SystemBase
     }
 
     bool IsEmptyCell(int index) =>
-        World.FindSystem<LevelCreationSystem>() is { } level && (uint)index < (uint)level.TileEntities.Length && level.TileEntities[index].IsNull;
+        (uint)index < (uint)Session.Board.TileEntities.Length && Session.Board.TileEntities[index].IsNull;
 
     /// <summary>Fills each column's empty cells above its first blocker; true when at least one tile was made.</summary>
     public bool CreateNewTilesInEmptySlots(FillEmptySlotsData data)
     {
-        if (tilePools is null || World.FindSystem<LevelCreationSystem>() is not { } level) return false;
+        if (tilePools is null) return false;
+        var level = Session.Board;
         var tiles = level.TileEntities;
         var width = level.Width;
         var height = level.Height;
@@ -90,7 +91,7 @@ public sealed class FillEmptySlotsSystem : SystemBase
         return gaps;
     }
 
-    void SpawnTile(LevelCreationSystem level, int index, int x, int y, int gaps, in FillEmptySlotsData data)
+    void SpawnTile(LevelBoard level, int index, int x, int y, int gaps, in FillEmptySlotsData data)
     {
         var obj = tilePools!.GetRandomColorTile();
         var e = obj.GetBehaviour<EntityLink>()!.Entity;
@@ -103,7 +104,7 @@ public sealed class FillEmptySlotsSystem : SystemBase
         World.Add(e, new GravityTag());
         // Every new tile of a column starts as many sprite heights above its cell as the column has gaps, so the
         // new tiles keep their order as they fall in.
-        var spriteHeight = obj.GetBehaviour<SpriteRenderer>()?.WorldSize.Y ?? level.GetSpriteHeight();
+        var spriteHeight = obj.GetBehaviour<SpriteRenderer>()?.WorldSize.Y ?? level.SpriteHeight;
         obj.Transform.Position = new Vector3(cell.X, cell.Y + spriteHeight * gaps, cell.Z);
 
         if (index == data.MatchIndex)

@@ -108,7 +108,7 @@ public sealed class LevelScreen : BaseScreen
             OpenPopup<BuyLivesPopup>(PopupNames.BuyLives);
             return;
         }
-        if (!FileUtils.FileExists(LevelAssetName.PathOf(level)))
+        if (!this.Game().LevelFiles.FileExists(LevelAssetName.PathOf(level)))
         {
             OpenPopup<AlertPopup>(PopupNames.Alert, alert => alert.SetText(GameScreen.MissingLevelText));
             return;

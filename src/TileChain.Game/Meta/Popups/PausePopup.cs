@@ -1,13 +1,14 @@
-using TileChain.Game.Board.Input;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 
 namespace TileChain.Game.Meta;
 
 /// <summary>
-/// The in-level pause: continue, restart, quit, music and sound. It locks the chain input while open. A lock it found
-/// belongs to whoever set it (a cascade, a verdict, a powerup), so continue leaves that lock alone: pausing never hands
-/// the board back early, and a cascade that ends during the pause is not locked again behind it.
+/// The in-level pause: continue, restart, quit, music and sound. While open it takes the session's pause hold on
+/// the chain input, and it gives back only that hold however it closes: the other holds (a cascade, a reshuffle, a
+/// verdict) belong to their owners, so pausing never hands the board back early, and a cascade that ends during the
+/// pause is not locked again behind it. A chain held when the game was paused is dropped, never played.
 /// </summary>
 public sealed class PausePopup : Popup
 {
@@ -16,8 +17,7 @@ public sealed class PausePopup : Popup
     public const string QuitTitle = "Quit game";
     public const string QuitQuestion = "Do you really want to quit the game? (You will lose a life)";
 
-    PlayerInputSystem? inputSystem;
-    bool inputWasLocked;
+    LevelSession? session;
 
     public AnimatedButton MusicButton { get; set; } = null!;
     public AnimatedButton SoundButton { get; set; } = null!;
@@ -26,27 +26,21 @@ public sealed class PausePopup : Popup
 
     protected override void OnStart()
     {
-        inputSystem = this.Game().World.FindSystem<PlayerInputSystem>();
-        if (inputSystem is not null)
+        session = this.Game().Session;
+        if (session is not null)
         {
-            inputWasLocked = inputSystem.IsInputLocked;
-            inputSystem.LockInput();
+            session.Input.Take(InputHold.Pause);
+            OnClose.Add(ReleaseHold);
         }
         var sounds = this.Game().SoundPlayer;
         MusicButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsMusicEnabled);
         SoundButton.GetBehaviour<SpriteSwapper>()?.SetEnabled(sounds.IsSoundEnabled);
     }
 
-    /// <summary>Takes back its own lock only; a chain held when the game was paused is released only if input was free then.</summary>
-    public void OnContinueButtonPressed()
-    {
-        if (inputSystem is not null && !inputWasLocked)
-        {
-            inputSystem.UnlockInput();
-            inputSystem.OnMouseUp();
-        }
-        Close();
-    }
+    public void OnContinueButtonPressed() => Close();
+
+    // A restart in the meantime has made a new play of the same session: its holds are already gone.
+    void ReleaseHold() => session?.Input.Release(InputHold.Pause);
 
     public void OnRestartButtonPressed() =>
         ParentScreen?.OpenPopup<ConfirmationPopup>(PopupNames.Confirmation, popup => popup.SetInfo(RestartTitle, RestartQuestion, () => OnRestartAccepted(popup)));

@@ -39,7 +39,7 @@ public sealed class StartGamePopup : Popup
         var stars = StoredStars.Of(game.Host.Preferences, levelNum);
         for (var i = 0; i < StarImages.Length; i++) StarImages[i].Sprite = i < stars ? GameArt.Icons.Star : GameArt.Icons.StarEmpty;
 
-        var level = FileUtils.LoadLevel(levelNum);
+        var level = this.Game().LevelFiles.LoadLevel(levelNum);
         if (level is null)
         {
             PlayButton.Interactable = false;

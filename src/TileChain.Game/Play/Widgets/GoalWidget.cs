@@ -24,8 +24,6 @@ public sealed class GoalWidget : Behaviour
     Image tickImage = null!;
     LevelGoal goal = null!;
     ColorTileType colorTileType;
-    LevelGoalData? cachedGoalData;
-    TilePools? cachedTilePools;
 
     public LevelGoal Goal => goal;
 
@@ -67,64 +65,24 @@ public sealed class GoalWidget : Behaviour
         tick.SetActive(false);
     }
 
-    /// <summary>Starts counting <paramref name="goalData"/> from its full amount; kept for a restart.</summary>
-    public void Initialize(LevelGoalData goalData, TilePools tilePools)
+    /// <summary>Shows <paramref name="goalData"/> at its full amount; <paramref name="countedColor"/> is what a random-colour goal counts.</summary>
+    public void Initialize(LevelGoalData goalData, ColorTileType countedColor)
     {
-        cachedGoalData = goalData;
-        cachedTilePools = tilePools;
         goal = new LevelGoal(goalData);
+        colorTileType = countedColor;
         amountGroup.SetActive(true);
-        if (goalData.Type == GoalType.CollectRandomTiles) colorTileType = RandomGoalColor.Of(tilePools, goalData.RandomColorTileType);
         image.Sprite = PlayArt.GoalIcon(goalData, colorTileType);
         SetAmountText(goal.Amount);
         tickImage.Owner.SetActive(false);
         tickImage.Transform.LocalScale = Vector3.One;
     }
 
-    public void OnGameRestarted()
-    {
-        if (cachedGoalData is not null && cachedTilePools is not null) Initialize(cachedGoalData, cachedTilePools);
-    }
-
     public bool IsCompleted() => goal.IsCompleted;
 
-    public void OnTileDestroyed(in TileDestroyedEvent evt)
+    /// <summary>Shows where <paramref name="progress"/> stands: its amount, or the tick once it is met.</summary>
+    public void Show(LevelGoal progress)
     {
-        var counts = goal.Type switch
-        {
-            GoalType.CollectTiles => goal.Data.ColorTileType == evt.Type,
-            GoalType.CollectRandomTiles => colorTileType == evt.Type,
-            _ => false,
-        };
-        if (counts) UpdateAmount(-1);
-    }
-
-    public void OnSlotDestroyed(in SlotDestroyedEvent evt)
-    {
-        if (goal.Type == GoalType.CollectSlots && goal.Data.SlotType == evt.Type) UpdateAmount(-1);
-    }
-
-    /// <summary>A spreading jelly raises a jelly goal again.</summary>
-    public void OnSlotInstantiated(in SlotInstantiatedEvent evt)
-    {
-        if (goal.Type == GoalType.CollectSlots && goal.Data.SlotType == evt.Type) UpdateAmount(1);
-    }
-
-    public void OnBlockerDestroyed(in BlockerDestroyedEvent evt)
-    {
-        if (goal.Type == GoalType.CollectBlockers && goal.Data.BlockerType == evt.Type) UpdateAmount(-1);
-    }
-
-    public void OnCollectibleCollected(in CollectibleCollectedEvent evt)
-    {
-        if (goal.Type == GoalType.CollectCollectibles && goal.Data.CollectibleType == evt.Type) UpdateAmount(-1);
-    }
-
-    /// <summary>Applies a change; the amount never drops below 0, and a won level's goals never open again.</summary>
-    public void UpdateAmount(int amount)
-    {
-        if (amount > 0 && GameState.IsPlayerWon) return;
-        goal.UpdateAmount(amount);
+        goal = progress;
         SetAmountText(goal.Amount);
         if (goal.IsCompleted && !IsTickShown) ShowTick();
         else if (!goal.IsCompleted && IsTickShown) HideTick();

@@ -1,32 +1,38 @@
 using System.Numerics;
 using TileChain.Game.Level;
-using TileChain.Game.Model;
+using TileChain.Game.Session;
 using TileChain.Platform.Scene;
 using TileChain.Platform.Ui;
 
 namespace TileChain.Game.Play.Widgets;
 
-/// <summary>The goals of the level, side by side, each counting the events that concern it.</summary>
+/// <summary>The goals of the play, side by side; they show the session's goals, which count themselves.</summary>
 public sealed class GoalsWidget : Behaviour
 {
     const float Spacing = 8f;
 
     readonly List<GoalWidget> widgets = new(4);
+    readonly Action<int> onGoalChanged;
+    LevelGoals? goals;
+
+    public GoalsWidget() => onGoalChanged = OnGoalChanged;
 
     public SceneTemplate GoalTemplate { get; set; } = GoalWidget.Template;
 
     public IReadOnlyList<GoalWidget> Widgets => widgets;
 
-    /// <summary>One widget per goal, in goal order; a second call replaces the widgets of the first.</summary>
-    public void Initialize(List<LevelGoalData> goals, TilePools tilePools)
+    /// <summary>One widget per goal of <paramref name="levelGoals"/>, in goal order; a second call replaces the widgets of the first.</summary>
+    public void Bind(LevelGoals levelGoals, TilePools tilePools)
     {
         foreach (var widget in widgets) widget.Owner.Destroy();
         widgets.Clear();
-        foreach (var goal in goals)
+        goals = levelGoals;
+        levelGoals.Changed = onGoalChanged;
+        for (var i = 0; i < levelGoals.Count; i++)
         {
             var obj = Owner.Graph.Instantiate(GoalTemplate, Transform);
             var widget = obj.GetBehaviour<GoalWidget>()!;
-            widget.Initialize(goal, tilePools);
+            widget.Initialize(levelGoals[i].Data, levelGoals.CountedColor(i));
             AddWidget(widget);
         }
         Arrange();
@@ -34,42 +40,20 @@ public sealed class GoalsWidget : Behaviour
 
     public void AddWidget(GoalWidget widget) => widgets.Add(widget);
 
-    public void OnTileDestroyed(in TileDestroyedEvent evt)
+    /// <summary>Every widget shows its goal afresh, as after a restart.</summary>
+    public void Refresh()
     {
-        for (var i = 0; i < widgets.Count; i++) widgets[i].OnTileDestroyed(evt);
+        if (goals is null) return;
+        for (var i = 0; i < widgets.Count && i < goals.Count; i++)
+        {
+            widgets[i].Initialize(goals[i].Data, goals.CountedColor(i));
+            widgets[i].Show(goals[i]);
+        }
     }
 
-    public void OnSlotDestroyed(in SlotDestroyedEvent evt)
+    void OnGoalChanged(int index)
     {
-        for (var i = 0; i < widgets.Count; i++) widgets[i].OnSlotDestroyed(evt);
-    }
-
-    public void OnSlotInstantiated(in SlotInstantiatedEvent evt)
-    {
-        for (var i = 0; i < widgets.Count; i++) widgets[i].OnSlotInstantiated(evt);
-    }
-
-    public void OnBlockerDestroyed(in BlockerDestroyedEvent evt)
-    {
-        for (var i = 0; i < widgets.Count; i++) widgets[i].OnBlockerDestroyed(evt);
-    }
-
-    public void OnCollectibleCollected(in CollectibleCollectedEvent evt)
-    {
-        for (var i = 0; i < widgets.Count; i++) widgets[i].OnCollectibleCollected(evt);
-    }
-
-    /// <summary>Every goal stands at 0; a level without goals is won at its first move end.</summary>
-    public bool HasPlayerWon()
-    {
-        for (var i = 0; i < widgets.Count; i++)
-            if (!widgets[i].IsCompleted()) return false;
-        return true;
-    }
-
-    public void OnGameRestarted()
-    {
-        foreach (var widget in widgets) widget.OnGameRestarted();
+        if (goals is not null && index < widgets.Count) widgets[index].Show(goals[index]);
     }
 
     // Centred in the widget's rect; up to four goals fit the bar at full size, more are scaled down to fit.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Board;
 using TileChain.Game.Level;
 using TileChain.Tests.Harness;
 

@@ -3,6 +3,7 @@ using TileChain.Game.Layouts;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Audio;
 using TileChain.Platform.Ecs;
@@ -29,7 +30,6 @@ sealed class BoardFixture
         Levels = World.CreateSystem<LevelCreationSystem>();
         MatchEnd = World.CreateSystem<MatchEndSystem>();
         Host.Simulation.Add(BlockConvert).Add(Levels).Add(MatchEnd);
-        GameState.Reset();
     }
 
     /// <summary>A headless game with no scene and no systems yet.</summary>
@@ -61,6 +61,9 @@ sealed class BoardFixture
     public LevelCreationSystem Levels { get; }
     public MatchEndSystem MatchEnd { get; }
 
+    /// <summary>The play of the level given to <see cref="Prepare"/>.</summary>
+    public LevelSession Session { get; private set; } = null!;
+
     /// <summary>What the game screen does before a level's first frame, then the layout itself.</summary>
     public BoardFixture Start(LevelData level)
     {
@@ -73,9 +76,13 @@ sealed class BoardFixture
     {
         TilePools.Initialize(level);
         ParticlePools.Initialize();
+        Session = new LevelSession(World, level, TilePools, ParticlePools, Context.Config, Context.SoundPlayer);
+        Context.Session = Session;
         Levels.Enabled = true;
         MatchEnd.Enabled = true;
-        Levels.Initialize();
+        BlockConvert.Initialize(Session);
+        Levels.Initialize(Session);
+        MatchEnd.Initialize(Session);
     }
 
     public void Frames(int count, float seconds = 1f / 60f)

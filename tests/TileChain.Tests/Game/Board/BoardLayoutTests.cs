@@ -181,11 +181,11 @@ public class BoardLayoutTests
     }
 
     [Fact]
-    public void A_create_level_event_loads_lays_out_and_later_starts_the_first_move_search()
+    public void A_create_level_event_lays_the_sessions_level_out_and_later_starts_the_first_move_search()
     {
         var game = new BoardFixture();
-        var level = BoardMaps.Level("1 2\n3 1");
-        FileUtils.Configure(path => path == "Levels/7" ? LevelJson : null, _ => { });
+        var level = LevelParser.Parse(LevelJson, "Levels/7.json").Level!;
+        level.Number = 7;
         game.Prepare(level);
         game.MatchEnd.Enabled = false;
         game.CreateEvent(new CreateLevelEvent { Number = 7 });
@@ -203,10 +203,9 @@ public class BoardLayoutTests
     }
 
     [Fact]
-    public void A_level_that_cannot_be_loaded_leaves_the_board_alone()
+    public void An_event_for_another_level_than_the_sessions_leaves_the_board_alone()
     {
         var game = new BoardFixture();
-        FileUtils.Configure(_ => null, _ => { });
         game.Prepare(BoardMaps.Level("1 2"));
         game.CreateEvent(new CreateLevelEvent { Number = 99 });
 

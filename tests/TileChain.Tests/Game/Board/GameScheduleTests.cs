@@ -1,8 +1,11 @@
+using TileChain.Game.Board;
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Storage;
+
+using TileChain.Game.Composition;
 
 namespace TileChain.Tests.Game.Board;
 

@@ -73,7 +73,7 @@ public class JellySpreadTests
         var game = new BoardFixture().Start(BoardMaps.Level("1/j 2 3 1"));
         for (var i = 0; i < moveEnds; i++) game.CreateEvent(new MatchEndEvent());
         if (jellyDestroyed) game.CreateEvent(new JellyDestroyedEvent());
-        GameState.HasJelly = hasJelly;
+        game.Session.State.HasJelly = hasJelly;
 
         game.Frames(1);
 

@@ -164,7 +164,7 @@ public sealed class BoosterTests
 
         Assert.True(cells.SequenceEqual(game.Resolution.LastFiredCells), because + ": " + string.Join(", ", game.Resolution.LastFiredCells));
         foreach (var cell in cells) Assert.True(game.Level.TileEntities[cell].IsNull, $"{because}: cell {cell} survived");
-        Assert.True(GameState.IsBoosting);
+        Assert.True(game.State.IsBoosting);
         Assert.Contains(SoundNames.Booster, game.TakeSounds());
     }
 
@@ -185,7 +185,7 @@ public sealed class BoosterTests
         Assert.Equal(game.At(1, 0), game.Resolution.SelectedBooster);
         Assert.Equal([game.At(3, 0), queued], game.Input.PendingBoosterTiles);
         Assert.Equal(". 1v . 1v 2r\n3 1 2 3 1", game.Map());
-        Assert.True(game.Input.IsBoosterChainResolving());
+        Assert.True(game.Session.Boosters.IsChainResolving);
     }
 
     [Fact]

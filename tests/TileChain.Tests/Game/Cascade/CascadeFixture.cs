@@ -7,6 +7,7 @@ using TileChain.Game.Board.Refill;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Input;
 using TileChain.Platform.Scene;
@@ -38,10 +39,12 @@ sealed class CascadeFixture
         Board.Start(CascadeMap.Level(map, out var boosters));
         foreach (var (index, type) in boosters) TileUtils.AddBoosterToTile(Board.Levels.TileGos[index]!, type, world);
         Gravity.Enabled = Refill.Enabled = Creation.Enabled = Resolution.Enabled = Input.Enabled = Fall.Enabled = true;
-        Refill.Initialize();
+        Gravity.Initialize(Session);
+        Fall.Initialize(Session);
+        Refill.Initialize(Session);
         Creation.Initialize();
-        Resolution.Initialize();
-        Input.Initialize();
+        Resolution.Initialize(Session);
+        Input.Initialize(Session);
     }
 
     public BoardFixture Board { get; }
@@ -52,6 +55,8 @@ sealed class CascadeFixture
     public PlayerInputSystem Input { get; }
     public AnimateGravitySystem Fall { get; }
     public World World => Board.World;
+    public LevelSession Session => Board.Session;
+    public GameState State => Session.State;
     public LevelCreationSystem Level => Board.Levels;
     public SoundSystem Sounds => Board.Context.SoundPlayer.SoundSystem;
     ScriptedInputDevice Pointer => (ScriptedInputDevice)Board.Host.InputDevice;
@@ -88,7 +93,7 @@ sealed class CascadeFixture
     }
 
     public bool IsIdle() =>
-        !Input.IsInputLocked && !GameState.IsBoosting && !Fall.IsCompletionPending
+        !Input.IsInputLocked && !State.IsBoosting && !Fall.IsCompletionPending
         && Board.Count<ApplyGravityData>() == 0 && Board.Count<FillEmptySlotsData>() == 0
         && Board.Count<CheckGravityTag>() == 0 && Board.Count<GravityTag>() == 0
         && Board.Count<PendingBoosterData>() == 0 && Input.PendingBoosterTiles.Count == 0;

@@ -1,4 +1,5 @@
 using System.Text;
+using TileChain.Game.Board;
 using TileChain.Game.Board.Pieces;
 using TileChain.Game.Level;
 using TileChain.Game.Model;

@@ -107,12 +107,11 @@ public sealed class DestructionTests
 
     [Theory]
     [MemberData(nameof(Hits))]
-    public void DestroyTiles_applies_the_damage_rules(string because, string before, int[] cells, bool isBooster, string after, string sounds)
+    public void Destroying_cells_applies_the_damage_rules(string because, string before, int[] cells, bool isBooster, string after, string sounds)
     {
         var game = new CascadeFixture(before);
-        var level = game.Level;
 
-        TileUtils.DestroyTiles([.. cells], level.TileEntities, level.TileGos, level.Slots, game.Board.ParticlePools, level.Width, level.Height, isBooster);
+        game.Session.Board.Destroy([.. cells], isBooster);
 
         Assert.True(CascadeMap.Normalise(after) == game.Map(), because + "\n" + game.Map());
         Assert.Equal(sounds, string.Join(' ', game.TakeSounds()));
@@ -122,9 +121,8 @@ public sealed class DestructionTests
     public void Events_carry_the_type_before_the_hit()
     {
         var game = new CascadeFixture("1/i3 1 S3\n1 . .");
-        var level = game.Level;
 
-        TileUtils.DestroyTiles([0, 1, 3], level.TileEntities, level.TileGos, level.Slots, game.Board.ParticlePools, level.Width, level.Height, false);
+        game.Session.Board.Destroy([0, 1, 3], byBooster: false);
 
         Assert.Equal(3, game.Board.Count<TileDestroyedEvent>());
         Assert.Equal(SlotType.Ice3, Single<SlotDestroyedEvent>(game).Type);
@@ -140,7 +138,7 @@ public sealed class DestructionTests
         var tilePosition = level.TileGos[1]!.Transform.Position + new System.Numerics.Vector3(0f, 0.4f, 0f);
         level.TileGos[1]!.Transform.Position = tilePosition;
 
-        TileUtils.DestroyTile(1, level.TileEntities, level.TileGos, level.Slots, game.Board.ParticlePools, destroyCollectibles: false);
+        game.Session.Board.DestroyTile(1, destroyCollectibles: false);
 
         Assert.Null(level.Slots[1]);
         var jellyBurst = FindActiveBurst(game, "BurstJelly");
@@ -155,7 +153,7 @@ public sealed class DestructionTests
         var level = game.Level;
         var position = level.Slots[1]!.Transform.Position;
 
-        TileUtils.DestroyTile(1, level.TileEntities, level.TileGos, level.Slots, game.Board.ParticlePools, destroyCollectibles: false);
+        game.Session.Board.DestroyTile(1, destroyCollectibles: false);
 
         Assert.Equal(SlotType.Jelly2, level.Slots[1]!.GetBehaviour<TileChain.Game.Board.Pieces.Slot>()!.Type);
         Assert.Equal(position, level.Slots[1]!.Transform.Position);
@@ -175,7 +173,8 @@ public sealed class DestructionTests
             """);
         var expectedOnBoard = expected.Where(i => !game.Level.TileEntities[i].IsNull);
 
-        var neighbours = TileUtils.GetNeighbours(cell, game.Level.TileEntities, 3, 3, diagonal);
+        var neighbours = new List<int>();
+        game.Session.Board.GetNeighbours(cell, diagonal, neighbours);
 
         Assert.Equal(expectedOnBoard, neighbours);
     }

@@ -1,4 +1,5 @@
 using TileChain.Game.Model;
+using TileChain.Game.Session;
 
 namespace TileChain.Tests.Game.Cascade;
 
@@ -125,7 +126,7 @@ public sealed class MoveCascadeTests
             1h 2 3
             3 2 3
             """);
-        game.Input.LockInput();
+        game.Session.Input.Take(InputHold.Fall);
         var booster = game.At(0, 1);
         game.World.Add(booster, new PendingBoosterData());
         game.Resolution.ResolveBooster(booster, game.World.Get<BoosterData>(booster));
@@ -141,7 +142,7 @@ public sealed class MoveCascadeTests
     }
 
     [Fact]
-    public void Resetting_the_pipeline_drops_a_firing_and_a_fall_under_way()
+    public void A_restart_drops_a_firing_and_a_fall_under_way()
     {
         var game = new CascadeFixture("""
             2 3 2 2
@@ -153,9 +154,7 @@ public sealed class MoveCascadeTests
         game.Resolution.ResolveBooster(booster, game.World.Get<BoosterData>(booster));
         Assert.False(game.Resolution.SelectedBooster.IsNull);
 
-        game.Resolution.ResetPipeline();
-        game.Fall.ResetPipeline();
-        GameState.Reset();
+        game.Session.Restart();
         game.Board.StepSeconds(2f);
 
         Assert.True(game.Resolution.SelectedBooster.IsNull);

@@ -1,3 +1,4 @@
+using TileChain.Game.Board;
 using TileChain.Game.Audio;
 using TileChain.Game.Level;
 using TileChain.Game.Meta;
@@ -14,16 +15,16 @@ public sealed class AwardAndRestartTests
         var game = new FlowFixture();
         game.PassLevelStart();
         var moves = game.World.GetSystem<UpdateRemainingMovesUiSystem>();
-        moves.Initialize(3);
+        game.Session.Moves.Set(3);
 
-        game.Screen.GameState.Score = game.Screen.LevelData.Star1Score;
+        game.State.Score = game.Screen.LevelData.Star1Score;
         game.Screen.OnPlayerWon();
         Assert.Equal(LevelPlayState.Award, game.Screen.PlayState);
         // What the winning move earned is stored at once: closing the game during the award keeps it.
         Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.LevelStars(1)));
         Assert.Equal(game.Screen.LevelData.Star1Score, game.Preferences.GetInt(PreferenceKeys.LevelScore(1)));
         game.Seconds(GameplayConstants.EndGameAwardPopupDelay + 2f + 0.6f);
-        Assert.True(GameState.IsPlayingEndGameSequence);
+        Assert.True(game.State.IsPlayingEndGameSequence);
         Assert.Equal(1, moves.NumRemainingMoves);
 
         Assert.True(Settle(game, 60f), "the award never ended");
@@ -40,7 +41,7 @@ public sealed class AwardAndRestartTests
         var board = game.World.GetSystem<LevelCreationSystem>();
         var moves = game.World.GetSystem<UpdateRemainingMovesUiSystem>();
         var movesAtWin = board.TileEntities.Length + 50;
-        moves.Initialize(movesAtWin);
+        game.Session.Moves.Set(movesAtWin);
         game.Context.SoundPlayer.SoundSystem.TakePlayed(new List<string>());
 
         game.Screen.OnPlayerWon();
@@ -70,7 +71,7 @@ public sealed class AwardAndRestartTests
     {
         var game = new FlowFixture();
         game.PassLevelStart();
-        game.World.GetSystem<UpdateRemainingMovesUiSystem>().Initialize(4);
+        game.Session.Moves.Set(4);
         game.Screen.OnPlayerWon();
         game.Seconds(1f);
 
@@ -81,11 +82,11 @@ public sealed class AwardAndRestartTests
 
         var board = game.World.GetSystem<LevelCreationSystem>();
         Assert.Equal(0, Boosters(game, board));
-        Assert.False(GameState.IsPlayingEndGameSequence);
+        Assert.False(game.State.IsPlayingEndGameSequence);
         Assert.Equal(LevelPlayState.Playing, game.Screen.PlayState);
         Assert.DoesNotContain(PopupNames.Win, game.Popups());
         Assert.Equal(game.World.GetSystem<UpdateRemainingMovesUiSystem>().NumRemainingMoves, game.Screen.LevelData.Moves);
-        Assert.NotEmpty(GameState.SuggestIndexes);
+        Assert.NotEmpty(game.State.SuggestIndexes);
     }
 
     static bool Settle(FlowFixture game, float maxSeconds)

@@ -1,9 +1,11 @@
-using TileChain.Game.Layouts;
+using TileChain.Game.Board;
+using TileChain.Game.Composition;
 using TileChain.Game.Level;
 using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Audio;
 using TileChain.Platform.Host;
@@ -22,29 +24,26 @@ namespace TileChain.Tests.Game.Flow;
 public sealed class FlowFixture
 {
     public const float FrameSeconds = 1f / 60f;
-    const string SceneName = "Game";
 
     public FlowFixture(int level = 1, IPreferences? preferences = null, ManualClock? clock = null, Action<GameConfiguration>? configure = null)
     {
         Preferences = preferences ?? new InMemoryPreferences();
         Clock = clock ?? new ManualClock(new DateTime(2024, 3, 1, 9, 0, 0));
-        Host = new GameHost(HeadlessServices.Create(new AssetLoader(Array.Empty<string>()), Input, Clock, 3, Preferences)) { DrawFrames = false };
-        Config = BuiltInGameConfiguration.Create();
+        Game = new TileChainGame(HeadlessServices.Create(AssetLoader.WithShippedAssets(), Input, Clock, 3, Preferences), headless: true);
+        Host = Game.Host;
+        Config = Game.Config;
         configure?.Invoke(Config);
-        Context = new GameContext(Host, Config) { IsHeadless = true };
+        Context = Game.Context;
         Context.SoundPlayer.SoundSystem.RecordPlayed = true;
-        FileUtils.Configure(ReadShippedLevel, Log.Error);
-        GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
-        PopupLayouts.RegisterAll(Host.Assets);
-        Graph.Scenes.Register(SceneName, graph => GameSceneLayout.Build(graph, Context));
 
         Preferences.SetInt(PreferenceKeys.LastSelectedLevel, level);
         World.GetSystem<GameProgressionSystem>().IsPlayerComingFromLevelScreen = true;
-        Graph.Scenes.LoadScene(SceneName);
+        Graph.Scenes.LoadScene(TileChainGame.GameScene);
         Frames(1);
         Screen = Graph.FindObjectOfType<GameScreen>()!;
     }
 
+    public TileChainGame Game { get; }
     public ScriptedInputDevice Input { get; } = new();
     public IPreferences Preferences { get; }
     public ManualClock Clock { get; }
@@ -58,9 +57,14 @@ public sealed class FlowFixture
     public int Lives => Preferences.GetInt(PreferenceKeys.NumLives);
     public int Coins => Preferences.GetInt(PreferenceKeys.NumCoins);
 
+    /// <summary>The play of the open level.</summary>
+    public LevelSession Session => Screen.Session!;
+
+    public GameState State => Session.State;
+
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++) Host.Frame(FrameSeconds);
+        for (var i = 0; i < count; i++) Game.Frame(FrameSeconds);
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameSeconds));
@@ -95,8 +99,8 @@ public sealed class FlowFixture
     /// </summary>
     public bool PlayChain(bool release = true)
     {
-        var board = World.GetSystem<TileChain.Game.Level.LevelCreationSystem>();
-        var group = GameState.SuggestIndexes;
+        var board = World.GetSystem<TileChain.Game.Board.LevelCreationSystem>();
+        var group = State.SuggestIndexes;
         foreach (var a in group)
         foreach (var b in group)
         foreach (var c in group)
@@ -110,10 +114,10 @@ public sealed class FlowFixture
         return false;
     }
 
-    static bool Touch(TileChain.Game.Level.LevelCreationSystem board, int a, int b) =>
+    static bool Touch(TileChain.Game.Board.LevelCreationSystem board, int a, int b) =>
         Math.Abs(a % board.Width - b % board.Width) <= 1 && Math.Abs(a / board.Width - b / board.Width) <= 1;
 
-    System.Numerics.Vector2 CellToScreen(TileChain.Game.Level.LevelCreationSystem board, int cell)
+    System.Numerics.Vector2 CellToScreen(TileChain.Game.Board.LevelCreationSystem board, int cell)
     {
         var world = board.TilePositions[cell];
         return Host.Camera.WorldToScreen(new System.Numerics.Vector2(world.X, world.Y), Host.Renderer.ScreenWidth, Host.Renderer.ScreenHeight);
@@ -130,11 +134,5 @@ public sealed class FlowFixture
             if (FindButton(child, name) is { } deeper) return deeper;
         }
         return null;
-    }
-
-    static string? ReadShippedLevel(string path)
-    {
-        var file = Path.Combine(AppContext.BaseDirectory, AssetLoader.ShippedFolderName, path + AssetLoader.FileExtension);
-        return File.Exists(file) ? File.ReadAllText(file) : null;
     }
 }

@@ -1,3 +1,4 @@
+using TileChain.Game.Session;
 using TileChain.Game.Board.Input;
 using TileChain.Game.Meta;
 using TileChain.Game.Play;
@@ -66,12 +67,12 @@ public sealed class PopupStackTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Continue_gives_back_the_lock_state_it_found(bool lockedBeforePause)
+    public void Continue_gives_back_only_the_pause_hold(bool lockedBeforePause)
     {
         var game = new FlowFixture();
         game.PassLevelStart();
         var input = game.World.GetSystem<PlayerInputSystem>();
-        if (lockedBeforePause) input.LockInput();
+        if (lockedBeforePause) game.Session.Input.Take(InputHold.Fall);
 
         game.Screen.OnSettingsButtonPressed();
         game.Frames(2);
@@ -81,22 +82,25 @@ public sealed class PopupStackTests
         Assert.Equal(lockedBeforePause, input.IsInputLocked);
     }
 
+    /// <summary>Input taken away from a held chain cancels it: the player never plays a move they did not finish.</summary>
     [Fact]
-    public void Continue_releases_a_chain_held_when_the_game_was_paused()
+    public void Pausing_cancels_a_held_chain_and_continue_plays_no_move()
     {
         var game = new FlowFixture();
         game.PassLevelStart();
-        var moves = game.World.GetSystem<UpdateRemainingMovesUiSystem>();
-        var before = moves.NumRemainingMoves;
+        var input = game.World.GetSystem<PlayerInputSystem>();
+        var before = game.Session.Moves.Left;
         Assert.True(game.PlayChain(release: false));
-        Assert.Equal(before, moves.NumRemainingMoves);
 
         game.Screen.OnSettingsButtonPressed();
         game.Frames(2);
+        Assert.Empty(input.SelectedTiles);
         game.Click("Continue");
+        game.Input.Up();
         game.Seconds(1f);
 
-        Assert.Equal(before - 1, moves.NumRemainingMoves);
+        Assert.Equal(before, game.Session.Moves.Left);
+        Assert.False(input.IsDragging);
     }
 
     /// <summary>A cascade that ends during the pause is not locked again behind it: the board plays on after continue.</summary>

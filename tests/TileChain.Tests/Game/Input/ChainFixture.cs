@@ -3,6 +3,7 @@ using TileChain.Game.Board.Input;
 using TileChain.Game.Board.Moves;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Input;
 using TileChain.Platform.Scene;
@@ -26,11 +27,15 @@ sealed class ChainFixture
         Board.Host.Simulation.Add(MovesLeft).Add(Search).Add(Swaps);
         Input = world.CreateSystem<PlayerInputSystem>();
         Board.Host.Presentation.Add(Input);
-        Board.Start(BoardMaps.Level(map));
-        MovesLeft.Initialize(moves);
+        var level = BoardMaps.Level(map);
+        level.Moves = moves;
+        Board.Start(level);
         Search.Parallel = false;
         Search.Enabled = Swaps.Enabled = Input.Enabled = true;
-        Input.Initialize();
+        MovesLeft.Initialize(Session);
+        Search.Initialize(Session);
+        Swaps.Initialize(Session);
+        Input.Initialize(Session);
     }
 
     public BoardFixture Board { get; }
@@ -39,6 +44,8 @@ sealed class ChainFixture
     public SwapAllTileSystem Swaps { get; }
     public PlayerInputSystem Input { get; }
     public World World => Board.World;
+    public LevelSession Session => Board.Session;
+    public GameState State => Session.State;
     ScriptedInputDevice Pointer => (ScriptedInputDevice)Board.Host.InputDevice;
 
     public Entity At(int x, int y) => Board.Levels.TileEntities[x + y * Board.Levels.Width];

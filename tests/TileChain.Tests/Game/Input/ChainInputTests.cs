@@ -1,3 +1,4 @@
+using TileChain.Game.Session;
 using TileChain.Game.Board.Input;
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
@@ -6,8 +7,6 @@ namespace TileChain.Tests.Game.Input;
 
 public sealed class ChainInputTests
 {
-    public ChainInputTests() => GameState.Reset();
-
     public static TheoryData<string, string, (int, int)[], (int, int)[]> Gestures => new()
     {
         { "a straight drag", "1 1 1", [(0, 0), (1, 0), (2, 0)], [(0, 0), (1, 0), (2, 0)] },
@@ -114,7 +113,7 @@ public sealed class ChainInputTests
     public void A_locked_board_ignores_the_pointer()
     {
         var game = new ChainFixture("1 1 1");
-        game.Input.LockInput();
+        game.Session.Input.Take(InputHold.Powerup);
         game.Press(0, 0);
         Assert.Empty(game.Input.SelectedTiles);
     }
@@ -152,7 +151,7 @@ public sealed class ChainInputTests
         Assert.False(game.World.Has<PendingBoosterData>(second));
         Assert.Equal([second], game.Input.PendingBoosterTiles);
         Assert.True(game.World.Exists(first) && game.World.Exists(second));
-        Assert.True(game.Input.IsBoosterExploding());
+        Assert.True(game.Session.Boosters.IsExploding);
         var gravity = Single<ApplyGravityData>(game);
         Assert.Equal((4, 3), (gravity.MatchSize, gravity.MatchIndex));
     }
@@ -199,19 +198,21 @@ public sealed class ChainInputTests
     }
 
     [Fact]
-    public void Resetting_the_pipeline_forgets_queued_boosters_flags_and_the_held_chain()
+    public void A_restart_forgets_queued_boosters_flags_and_the_held_chain()
     {
         var game = new ChainFixture("1 1 1 1");
-        game.Input.PendingBoosterTiles.Add(game.At(3, 0));
-        game.Input.SetBoosterExploding(true);
-        game.Input.SetBoosterChainResolving(true);
+        var pipeline = game.Session.Boosters;
+        pipeline.PendingTiles.Add(game.At(3, 0));
+        pipeline.IsExploding = true;
+        pipeline.IsChainResolving = true;
         game.Drag((0, 0), (1, 0));
 
-        game.Input.ResetPipeline();
+        game.Session.Restart();
+        game.Input.OnGameRestarted();
 
-        Assert.Empty(game.Input.PendingBoosterTiles);
-        Assert.False(game.Input.IsBoosterExploding());
-        Assert.False(game.Input.IsBoosterChainResolving());
+        Assert.Empty(pipeline.PendingTiles);
+        Assert.False(pipeline.IsExploding);
+        Assert.False(pipeline.IsChainResolving);
         Assert.Empty(game.Input.SelectedTiles);
         Assert.False(game.Input.IsDragging);
         Assert.Equal(0, game.ActiveMarkers());

@@ -15,20 +15,22 @@ public class FileUtilsTests
     };
     readonly List<string> log = new();
 
-    public FileUtilsTests() => FileUtils.Configure(path => assets.GetValueOrDefault(path), log.Add);
+    readonly FileUtils files;
+
+    public FileUtilsTests() => files = new FileUtils(path => assets.GetValueOrDefault(path), log.Add);
 
     [Fact]
     public void LoadLevelAsksForLevelsSlashNumberAndRecordsTheNumber()
     {
-        Assert.Equal(4, FileUtils.LoadLevel(4)!.Number);
+        Assert.Equal(4, files.LoadLevel(4)!.Number);
         Assert.Empty(log);
     }
 
     [Fact]
     public void BrokenLevelIsNothingAndEachProblemIsLoggedWithTheFile()
     {
-        Assert.Null(FileUtils.LoadLevel(5));
-        Assert.False(FileUtils.FileExists("Levels/5"));
+        Assert.Null(files.LoadLevel(5));
+        Assert.False(files.FileExists("Levels/5"));
 
         Assert.NotEmpty(log);
         Assert.All(log, line => Assert.StartsWith("Levels/5.json: ", line));
@@ -37,11 +39,11 @@ public class FileUtilsTests
     [Fact]
     public void MissingLevelIsLoggedWhenLoadedButNotWhenProbed()
     {
-        Assert.False(FileUtils.FileExists("Levels/6"));
+        Assert.False(files.FileExists("Levels/6"));
         Assert.Empty(log);
 
-        Assert.Null(FileUtils.LoadLevel(6));
+        Assert.Null(files.LoadLevel(6));
         Assert.Equal("Levels/6.json: not found", Assert.Single(log));
-        Assert.True(FileUtils.FileExists("Levels/4"));
+        Assert.True(files.FileExists("Levels/4"));
     }
 }

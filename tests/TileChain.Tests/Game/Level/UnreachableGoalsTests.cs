@@ -39,11 +39,11 @@ public sealed class UnreachableGoalsTests
     public void Loading_such_a_level_plays_it_and_warns_once()
     {
         var json = TextMap.ToLevelJson(Board, goalsJson: """[{"Type":"CollectCollectibles","CollectibleType":"Donut","Amount":1}]""", colors: refill);
-        FileUtils.Configure(_ => json, _ => { });
+        var files = new FileUtils(_ => json, _ => { });
         using var log = Log.Capture();
 
-        Assert.NotNull(FileUtils.LoadLevel(41));
-        Assert.NotNull(FileUtils.LoadLevel(41));
+        Assert.NotNull(files.LoadLevel(41));
+        Assert.NotNull(files.LoadLevel(41));
 
         Assert.StartsWith("Levels/41.json: Goals[0]: \"Collect 1 collectibles of Donut\" can never be met", Assert.Single(log.Messages(LogLevel.Warning)));
     }

@@ -4,52 +4,37 @@ namespace TileChain.Tests.Game.Model;
 
 public class GameStateTests
 {
-    static void SetEverything()
-    {
-        GameState.SwapCount = 3;
-        GameState.IsBoosting = true;
-        GameState.IsPlayingEndGameSequence = true;
-        GameState.HasJelly = true;
-        GameState.IsSwapping = true;
-        GameState.IsTutorial = true;
-        GameState.IsPlayerWon = true;
-        GameState.SuggestIndexes.AddRange(new[] { 4, 5, 6 });
-    }
-
-    static void AssertInitial()
-    {
-        Assert.Equal(0, GameState.SwapCount);
-        Assert.False(GameState.IsBoosting);
-        Assert.False(GameState.IsPlayingEndGameSequence);
-        Assert.False(GameState.HasJelly);
-        Assert.False(GameState.IsSwapping);
-        Assert.False(GameState.IsTutorial);
-        Assert.False(GameState.IsPlayerWon);
-        Assert.Empty(GameState.SuggestIndexes);
-    }
-
     [Fact]
-    public void RestartClearsScoreAndEveryFlagAndKeepsTheSameHintList()
+    public void RestartClearsScoreVerdictAndEveryFlagAndKeepsTheSameHintList()
     {
-        var state = new GameState { Score = 420 };
-        SetEverything();
-        var hint = GameState.SuggestIndexes;
+        var state = new GameState
+        {
+            Score = 420, SwapCount = 3, IsBoosting = true, IsPlayingEndGameSequence = true, HasJelly = true,
+            IsSwapping = true, IsTutorial = true, Verdict = LevelVerdict.Lost,
+        };
+        state.SuggestIndexes.AddRange([4, 5, 6]);
+        var hint = state.SuggestIndexes;
 
         state.OnGameRestarted();
 
         Assert.Equal(0, state.Score);
-        AssertInitial();
-        Assert.Same(hint, GameState.SuggestIndexes);
+        Assert.Equal(0, state.SwapCount);
+        Assert.False(state.IsBoosting || state.IsPlayingEndGameSequence || state.HasJelly || state.IsSwapping || state.IsTutorial);
+        Assert.Equal(LevelVerdict.None, state.Verdict);
+        Assert.Empty(state.SuggestIndexes);
+        Assert.Same(hint, state.SuggestIndexes);
     }
 
-    [Fact]
-    public void FlagsOfOneGameThreadAreNotSeenByAnother()
+    [Theory]
+    [InlineData(LevelVerdict.None, false)]
+    [InlineData(LevelVerdict.OutOfMoves, false)]
+    [InlineData(LevelVerdict.Won, true)]
+    public void The_won_flag_is_the_verdict_seen_from_one_side(LevelVerdict verdict, bool won)
     {
-        GameState.Reset();
-        var worker = new Thread(SetEverything);
-        worker.Start();
-        worker.Join();
-
-        AssertInitial();
+        var state = new GameState { Verdict = verdict };
+        Assert.Equal(won, state.IsPlayerWon);
+        // Clearing it only ever takes back a win; another verdict stays.
+        state.IsPlayerWon = false;
+        Assert.Equal(won ? LevelVerdict.None : verdict, state.Verdict);
     }
 }

@@ -1,3 +1,4 @@
+using TileChain.Game.Session;
 using TileChain.Game.Board.Moves;
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
@@ -11,17 +12,15 @@ public sealed class HintAndReshuffleTests
     // Two tiles of each colour: no arrangement of it ever holds a move.
     const string HopelessBoard = "1 2 3\n1 2 3";
 
-    public HintAndReshuffleTests() => GameState.Reset();
-
     [Fact]
     public void A_found_move_shows_its_whole_group_after_five_idle_seconds()
     {
         var game = new ChainFixture("1 1 1 1\n2 3 2 3");
-        GameState.SwapCount = 2;
+        game.State.SwapCount = 2;
         game.AskForSearch();
 
-        Assert.Equal([0, 1, 2, 3], GameState.SuggestIndexes);
-        Assert.Equal(0, GameState.SwapCount);
+        Assert.Equal([0, 1, 2, 3], game.State.SuggestIndexes);
+        Assert.Equal(0, game.State.SwapCount);
         game.Board.StepSeconds(4.8f);
         Assert.False(game.Input.IsSuggestShowing);
         game.Board.StepSeconds(0.3f);
@@ -60,14 +59,14 @@ public sealed class HintAndReshuffleTests
         game.Press(1, 1);
 
         Assert.False(game.Input.IsSuggestShowing);
-        Assert.False(GameState.SuggestSequence is { IsActive: true }, "no hint may be pending while a chain is held");
+        Assert.False(game.State.SuggestSequence is { IsActive: true }, "no hint may be pending while a chain is held");
     }
 
     [Fact]
     public void A_two_tile_release_arms_the_hint_and_destroys_nothing()
     {
         var game = new ChainFixture("1 1 2\n1 3 2");
-        GameState.SuggestIndexes.AddRange([0, 1, 3]);
+        game.State.SuggestIndexes.AddRange([0, 1, 3]);
         game.Drag((0, 0), (1, 0));
         game.Release();
 
@@ -82,8 +81,8 @@ public sealed class HintAndReshuffleTests
     {
         var game = new ChainFixture("1 1 1\n2 3 2");
         game.AskForSearch();
-        game.Input.DisplaySuggetion(GameState.SuggestIndexes);
-        game.Input.DisplaySuggetion(GameState.SuggestIndexes);
+        game.Input.DisplaySuggetion(game.State.SuggestIndexes);
+        game.Input.DisplaySuggetion(game.State.SuggestIndexes);
         Assert.Equal(3, game.ActiveMarkers());
         game.Input.DestroySuggetion();
         Assert.Equal(0, game.ActiveMarkers());
@@ -95,11 +94,11 @@ public sealed class HintAndReshuffleTests
         var game = new ChainFixture("1 1 1\n2 3 2");
         game.AskForSearch();
         game.Drag((1, 1));
-        game.Input.DisplaySuggetion(GameState.SuggestIndexes);
+        game.Input.DisplaySuggetion(game.State.SuggestIndexes);
         Assert.False(game.Input.IsSuggestShowing);
         game.Release();
-        game.Input.LockInput();
-        game.Input.DisplaySuggetion(GameState.SuggestIndexes);
+        game.Session.Input.Take(InputHold.Pause);
+        game.Input.DisplaySuggetion(game.State.SuggestIndexes);
         Assert.False(game.Input.IsSuggestShowing);
     }
 
@@ -109,12 +108,12 @@ public sealed class HintAndReshuffleTests
     public void During_a_tutorial_or_after_a_win_a_found_move_arms_nothing(bool tutorial, bool won)
     {
         var game = new ChainFixture("1 1 1\n2 3 2");
-        GameState.IsTutorial = tutorial;
-        GameState.IsPlayerWon = won;
-        GameState.SwapCount = 2;
+        game.State.IsTutorial = tutorial;
+        game.State.IsPlayerWon = won;
+        game.State.SwapCount = 2;
         game.AskForSearch();
-        Assert.Equal(2, GameState.SwapCount);
-        Assert.Empty(GameState.SuggestIndexes);
+        Assert.Equal(2, game.State.SwapCount);
+        Assert.Empty(game.State.SuggestIndexes);
     }
 
     [Fact]
@@ -125,15 +124,15 @@ public sealed class HintAndReshuffleTests
         Assert.Equal(1, game.Board.Count<SwapTileEvent>());
         game.Board.Frames(1);
 
-        Assert.True(GameState.IsSwapping);
+        Assert.True(game.State.IsSwapping);
         Assert.True(game.Input.IsInputLocked);
         game.Board.StepSeconds(1.9f);
-        Assert.Equal(0, GameState.SwapCount);
-        while (GameState.SwapCount == 0) game.Board.Frames(1);
+        Assert.Equal(0, game.State.SwapCount);
+        while (game.State.SwapCount == 0) game.Board.Frames(1);
 
         // The frame of the reshuffle: the board still hopeless, the search is asked again; input stays locked
         // while the tiles slide to their new cells.
-        Assert.False(GameState.IsSwapping);
+        Assert.False(game.State.IsSwapping);
         Assert.True(game.Input.IsInputLocked);
         Assert.Equal(1, game.Board.Count<SwapTileEvent>());
     }
@@ -144,7 +143,7 @@ public sealed class HintAndReshuffleTests
         var game = new ChainFixture(HopelessBoard);
         game.AskForSearch();
         game.Board.Frames(1);
-        while (GameState.SwapCount < GameplayConstants.GameOverSwapCount) game.Board.Frames(1);
+        while (game.State.SwapCount < GameplayConstants.GameOverSwapCount) game.Board.Frames(1);
         game.Board.StepSeconds(BoardReshuffle.MoveSeconds + 0.1f);
 
         // Three reshuffles on a hopeless board, each starting while the last one's lock was still out: the lock
@@ -153,13 +152,13 @@ public sealed class HintAndReshuffleTests
     }
 
     [Fact]
-    public void The_reshuffle_gives_back_the_lock_it_found()
+    public void The_reshuffle_gives_back_only_its_own_hold()
     {
         var game = new ChainFixture(HopelessBoard);
-        game.Input.LockInput();
+        game.Session.Input.Take(InputHold.Fall);
         game.AskForSearch();
         game.Board.StepSeconds(2.2f);
-        Assert.Equal(1, GameState.SwapCount);
+        Assert.Equal(1, game.State.SwapCount);
         Assert.True(game.Input.IsInputLocked);
     }
 
@@ -170,14 +169,14 @@ public sealed class HintAndReshuffleTests
         game.AskForSearch();
         game.Board.StepSeconds(10f);
 
-        Assert.Equal(GameplayConstants.GameOverSwapCount + 1, GameState.SwapCount);
+        Assert.Equal(GameplayConstants.GameOverSwapCount + 1, game.State.SwapCount);
         Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
         // The end-of-move check searches once more after the loss: nothing more may follow.
         game.AskForSearch();
         game.Board.StepSeconds(3f);
         Assert.Equal(0, game.Board.Count<SwapTileEvent>());
         Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
-        Assert.False(GameState.IsSwapping);
+        Assert.False(game.State.IsSwapping);
     }
 
     [Theory]
@@ -186,11 +185,11 @@ public sealed class HintAndReshuffleTests
     public void A_level_with_its_verdict_is_never_reshuffled(bool won, int movesLeft)
     {
         var game = new ChainFixture(HopelessBoard, moves: movesLeft);
-        GameState.IsPlayerWon = won;
+        game.State.IsPlayerWon = won;
         game.AskForSearch();
         game.Board.Frames(1);
         Assert.Equal(0, game.Board.Count<SwapTileEvent>());
-        Assert.False(GameState.IsSwapping);
+        Assert.False(game.State.IsSwapping);
     }
 
     [Theory]
@@ -203,7 +202,7 @@ public sealed class HintAndReshuffleTests
         var levels = game.Board.Levels;
         var before = Snapshot(game);
 
-        BoardReshuffle.Swap(game.World, levels, new SeededRandom(seed));
+        BoardReshuffle.Swap(game.World, game.Session.Board, new SeededRandom(seed));
         game.Board.StepSeconds(0.4f);
 
         var after = Snapshot(game);

@@ -51,7 +51,7 @@ public sealed class GoalTrackingTests
     [MemberData(nameof(Counting))]
     public void Each_goal_kind_counts_down_from_its_own_events(string because, LevelGoalData goal, Action<PlayFixture> raise, int expectedLeft)
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level(goal));
         raise(f);
         f.Step();
@@ -66,7 +66,7 @@ public sealed class GoalTrackingTests
     [Fact]
     public void A_goal_met_with_tiles_to_spare_ticks_and_sounds_once()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level(Tiles(ColorTileType.Color1, 2)));
         for (var i = 0; i < 3; i++) f.Raise(new TileDestroyedEvent { Type = ColorTileType.Color1 });
         f.Step();
@@ -75,13 +75,13 @@ public sealed class GoalTrackingTests
 
         Assert.Equal(0, f.Ui.GoalsWidget.Widgets[0].Goal.Amount);
         Assert.Equal(1, f.CountSound("ReachedGoal"));
-        Assert.True(f.Ui.GoalsWidget.HasPlayerWon());
+        Assert.True(f.Session.Goals.AreMet);
     }
 
     [Fact]
     public void Two_goals_of_the_same_colour_both_count_a_tile_and_a_random_goal_counts_the_colour_it_stands_for()
     {
-        using var f = new PlayFixture([ColorTileType.Color2, ColorTileType.Color4]);
+        var f = new PlayFixture([ColorTileType.Color2, ColorTileType.Color4]);
         f.StartLevel(Level(Tiles(ColorTileType.Color4, 5), RandomTiles(RandomColorTileType.RandomColor2, 5)));
         f.Raise(new TileDestroyedEvent { Type = ColorTileType.Color4 });
         f.Step();
@@ -98,7 +98,7 @@ public sealed class GoalTrackingTests
     [InlineData(RandomColorTileType.RandomColor6, ColorTileType.Color1)]
     public void Random_colour_goals_follow_the_shuffled_order_wrapping_round(RandomColorTileType slot, ColorTileType expected)
     {
-        using var f = new PlayFixture([ColorTileType.Color3, ColorTileType.Color5, ColorTileType.Color1]);
+        var f = new PlayFixture([ColorTileType.Color3, ColorTileType.Color5, ColorTileType.Color1]);
         f.StartLevel(Level(RandomTiles(slot, 4)));
         foreach (var color in Enum.GetValues<ColorTileType>())
             if (color != expected) f.Raise(new TileDestroyedEvent { Type = color });
@@ -114,7 +114,7 @@ public sealed class GoalTrackingTests
     [Fact]
     public void A_met_jelly_goal_raised_by_spreading_jelly_shows_its_amount_again_until_the_level_is_won()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level(Slots(SlotType.Jelly, 1)));
         var widget = f.Ui.GoalsWidget.Widgets[0];
 
@@ -133,7 +133,7 @@ public sealed class GoalTrackingTests
 
         f.Raise(new SlotDestroyedEvent { Type = SlotType.Jelly });
         f.Step();
-        GameState.IsPlayerWon = true;
+        f.Session.State.IsPlayerWon = true;
         f.Raise(new SlotInstantiatedEvent { Type = SlotType.Jelly });
         f.Step();
         Assert.Equal(0, widget.Goal.Amount);
@@ -143,13 +143,14 @@ public sealed class GoalTrackingTests
     [Fact]
     public void Restart_shows_every_goal_at_its_full_amount_without_a_tick()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level(Tiles(ColorTileType.Color1, 1), Slots(SlotType.Ice, 3)));
         f.Raise(new TileDestroyedEvent { Type = ColorTileType.Color1 });
         f.Raise(new SlotDestroyedEvent { Type = SlotType.Ice });
         f.Step();
 
-        f.Ui.GoalsWidget.OnGameRestarted();
+        f.Session.Restart();
+        f.Ui.GoalsWidget.Refresh();
 
         Assert.Equal([1, 3], f.Ui.GoalsWidget.Widgets.Select(w => w.Goal.Amount));
         Assert.All(f.Ui.GoalsWidget.Widgets, w => Assert.False(w.IsTickShown));

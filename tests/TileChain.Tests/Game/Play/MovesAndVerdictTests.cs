@@ -13,9 +13,9 @@ public sealed class MovesAndVerdictTests
     [InlineData(-2, 0, 0)]
     public void Chains_released_in_one_frame_cost_one_move_and_the_count_never_goes_below_0(int moves, int chainsInFrame, int left)
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(new LevelData { Moves = 20 });
-        f.Moves.Initialize(moves);
+        f.Session.Moves.Set(moves);
         for (var i = 0; i < chainsInFrame; i++) f.Raise(new MatchHappenedEvent());
         f.Step();
 
@@ -41,7 +41,7 @@ public sealed class MovesAndVerdictTests
     [Fact]
     public void A_settled_board_with_play_going_on_ends_the_move_once()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(new LevelData
         {
             Moves = 5,

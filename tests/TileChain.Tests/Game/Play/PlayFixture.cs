@@ -4,6 +4,7 @@ using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Audio;
 using TileChain.Platform.Ecs;
@@ -20,18 +21,21 @@ namespace TileChain.Tests.Game.Play;
 /// A headless game with the top bar, tile pools whose shuffled colours are given, a game screen that never starts
 /// (so nothing but the systems under test runs) and the play systems in their frame order.
 /// </summary>
-public sealed class PlayFixture : IDisposable
+public sealed class PlayFixture
 {
     public const float FrameSeconds = 1f / 60f;
 
     readonly SoundSystem sounds;
+    readonly GameConfiguration config;
+    readonly GameContext context;
 
     public PlayFixture(IReadOnlyList<ColorTileType>? shuffledColors = null, int defaultTileScore = 10)
     {
         var preferences = new InMemoryPreferences();
         Host = new GameHost(HeadlessServices.Create(new AssetLoader(), new ScriptedInputDevice(), new ManualClock(new DateTime(2024, 5, 1, 12, 0, 0)), 7, preferences));
-        var config = new GameConfiguration { DefaultTileScore = defaultTileScore };
-        sounds = new GameContext(Host, config) { IsHeadless = true }.SoundPlayer.SoundSystem;
+        config = new GameConfiguration { DefaultTileScore = defaultTileScore };
+        context = new GameContext(Host, config) { IsHeadless = true };
+        sounds = context.SoundPlayer.SoundSystem;
         sounds.RecordPlayed = true;
 
         var canvas = Graph.Create("Canvas");
@@ -53,7 +57,6 @@ public sealed class PlayFixture : IDisposable
         TileGoals = Add<CollectTilesGoalTrackingSystem>();
         BlockerGoals = Add<CollectBlockersGoalTrackingSystem>();
         CollectibleGoals = Add<CollectCollectiblesGoalTrackingSystem>();
-        GameState.Reset();
     }
 
     public GameHost Host { get; }
@@ -63,6 +66,12 @@ public sealed class PlayFixture : IDisposable
     public GameScreen Screen { get; }
     public TilePools TilePools { get; }
     public int PausePresses { get; private set; }
+
+    /// <summary>The play started by <see cref="StartLevel"/>.</summary>
+    public LevelSession Session { get; private set; } = null!;
+
+    /// <summary>What the win check decided, in order.</summary>
+    public List<EndOfMoveDecision> Decisions { get; } = new();
 
     public UpdateScoreSystem Score { get; }
     public UpdateRemainingMovesUiSystem Moves { get; }
@@ -79,15 +88,20 @@ public sealed class PlayFixture : IDisposable
     /// <summary>Sets up the goal and score widgets for a level, as the game screen does at level start.</summary>
     public void StartLevel(LevelData level)
     {
-        Ui.GoalsWidget.Initialize(level.Goals, TilePools);
+        Session = new LevelSession(World, level, TilePools, null, config, context.SoundPlayer) { Flow = new RecordingFlow(Decisions) };
+        Ui.GoalsWidget.Bind(Session.Goals, TilePools);
         Ui.ScoreWidget.Initialize(level);
-        Moves.Initialize(level.Moves);
-        TileGoals.Initialize();
-        SlotGoals.Initialize();
-        BlockerGoals.Initialize();
-        CollectibleGoals.Initialize();
-        Score.Initialize();
-        WinCheck.Initialize();
+        Session.ScoreShown = Ui.ScoreWidget.UpdateScore;
+        Session.Moves.Shown = Ui.MoveLeftText.SetNumber;
+        foreach (var system in new LevelSystem[] { TileGoals, SlotGoals, BlockerGoals, CollectibleGoals, Score, Moves, WinCheck })
+            system.Initialize(Session);
+    }
+
+    sealed class RecordingFlow(List<EndOfMoveDecision> decisions) : ILevelFlow
+    {
+        public bool CoversBoard => false;
+        public void OnMoveDecided(EndOfMoveDecision decision) => decisions.Add(decision);
+        public void OnNoMoreMoves() { }
     }
 
     public Entity Raise<T>(T evt) where T : struct
@@ -106,10 +120,6 @@ public sealed class PlayFixture : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
 
-    public void Dispose()
-    {
-        GameState.Reset();
-    }
 
     T Add<T>() where T : SystemBase, new()
     {

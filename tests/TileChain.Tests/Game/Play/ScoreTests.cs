@@ -17,14 +17,14 @@ public sealed class ScoreTests
     [Fact]
     public void Every_destroyed_tile_scores_and_is_still_there_for_the_tile_goals()
     {
-        using var f = new PlayFixture(defaultTileScore: 20);
+        var f = new PlayFixture(defaultTileScore: 20);
         f.StartLevel(Level());
         for (var i = 0; i < 4; i++) f.Raise(new TileDestroyedEvent { Type = ColorTileType.Color1 });
         f.Raise(new BlockerDestroyedEvent { Type = BlockerType.Stone });
         f.Step();
 
         Assert.Equal(80, f.Score.Score);
-        Assert.Equal(80, f.Screen.GameState.Score);
+        Assert.Equal(80, f.Session.Score);
         Assert.Equal("80", f.Ui.ScoreWidget.ScoreText.Text);
         Assert.Equal(46, f.Ui.GoalsWidget.Widgets[0].Goal.Amount);
     }
@@ -40,7 +40,7 @@ public sealed class ScoreTests
     [InlineData(new[] { 1000 }, 3)]
     public void Stars_light_once_each_even_when_one_update_passes_several(int[] scores, int stars)
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level());
         var widget = f.Ui.ScoreWidget;
         foreach (var score in scores) widget.UpdateScore(score);
@@ -59,7 +59,7 @@ public sealed class ScoreTests
     [InlineData(0, 500, 0f)]
     public void The_bar_fills_in_whole_percent_of_the_third_star_and_stays_empty_without_one(int star3, int score, float fill)
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level(star1: star3 / 4, star2: star3 / 2, star3: star3));
         f.Ui.ScoreWidget.UpdateScore(score);
 
@@ -69,7 +69,7 @@ public sealed class ScoreTests
     [Fact]
     public void Star_markers_stand_where_the_fill_reaches_their_scores()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level(star1: 250, star2: 600, star3: 1000));
         var bar = f.Ui.ScoreWidget.Star1Widget.Transform.Parent!.Owner.GetBehaviour<RectTransform>()!;
 
@@ -83,18 +83,20 @@ public sealed class ScoreTests
     [Fact]
     public void Restart_clears_score_and_stars()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(Level());
         for (var i = 0; i < 25; i++) f.Raise(new TileDestroyedEvent { Type = ColorTileType.Color2 });
         f.Step();
-        GameState.SwapCount = 2;
+        f.Session.State.SwapCount = 2;
 
-        f.Score.OnGameRestarted();
+        // What the game screen's restart does to the score.
+        f.Session.Restart();
+        f.Ui.ScoreWidget.OnGameRestarted();
 
-        Assert.Equal(0, f.Screen.GameState.Score);
+        Assert.Equal(0, f.Session.Score);
         Assert.Equal(0, f.Ui.ScoreWidget.StarsAchieved);
         Assert.Equal(0f, f.Ui.ScoreWidget.ProgressBarImage.FillAmount);
-        Assert.Equal(0, GameState.SwapCount);
+        Assert.Equal(0, f.Session.State.SwapCount);
         f.Raise(new TileDestroyedEvent { Type = ColorTileType.Color2 });
         f.Step();
         Assert.Equal(10, f.Score.Score);

@@ -9,7 +9,7 @@ public sealed class TopBarAllocationTests
     [Fact]
     public void An_idle_top_bar_breathing_and_blinking_allocates_nothing()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(new LevelData
         {
             Moves = 20, Star1Score = 100, Star2Score = 200, Star3Score = 300,

@@ -26,7 +26,7 @@ public sealed class TopBarLayoutTests
     [Fact]
     public void Nothing_on_the_top_bar_covers_anything_else_and_everything_stays_on_it()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         f.StartLevel(FourGoals());
         var bar = f.Ui.Transform;
 

@@ -10,7 +10,7 @@ public sealed class TopBarTests
     [Fact]
     public void The_pause_button_is_found_by_its_name_and_a_tap_on_it_pauses()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         var pause = f.Ui.Transform.Find(GameTopBarLayout.PauseButtonName)!.Owner;
         var center = RectTransform.Of(pause).LocalToScreen(RectTransform.Of(pause).Rect.Center);
         var input = (TileChain.Platform.Input.ScriptedInputDevice)f.Host.InputDevice;
@@ -24,7 +24,7 @@ public sealed class TopBarTests
     [Fact]
     public void The_girl_cheers_once_then_rests_and_blinks_on_her_own()
     {
-        using var f = new PlayFixture();
+        var f = new PlayFixture();
         var girl = f.Ui.ScoreWidget.GirlAnimator!;
         f.StepSeconds(2f);
         girl.SetAnimation(GirlCharacter.GestureTrack, GirlCharacter.Hit);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Game.Session;
 using TileChain.Game.Model;
 using TileChain.Game.Player;
 using TileChain.Game.Tools;
@@ -21,7 +22,7 @@ public class BoardInvariantsTests
         { "a bare entity nobody accounts for", p => p.Game.Host.World.Create(), "1 leaked" },
         { "a cell keeps a destroyed entity", p => p.Game.Host.World.Destroy(p.Player.Activity.Board.TileEntities[2]), "" },
         { "a tile is shown away from its cell", p => p.Player.Activity.Board.TileGos[3]!.Transform.Position += new Vector3(0.5f, 0f, 0f), "not at the cell's" },
-        { "the input stays locked at rest", p => p.Player.Activity.Input.LockInput(), "input is locked" },
+        { "the input stays locked at rest", p => p.Player.Activity.Session!.Input.Take(InputHold.Powerup), "input is locked" },
     };
 
     [Theory]

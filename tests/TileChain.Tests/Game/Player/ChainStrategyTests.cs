@@ -1,3 +1,4 @@
+using TileChain.Game.Board;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Player;

@@ -52,8 +52,7 @@ public class GameHostFrameTests
         var behaviour = host.Graph.Create("stamper").AddBehaviour(new StampBehaviour { Stamps = stamps });
         headless.RunTicks(1);
         behaviour.StartTask(behaviour.EndOfFrameEachFrame());
-        using (host.Graph.Tweens.MakeCurrent())
-            Sequence.Create().Call(() => stamps.Log.Add("sequence"));
+        host.Graph.Tweens.CreateSequence().Call(() => stamps.Log.Add("sequence"));
 
         stamps.Log.Clear();
         headless.RunTicks(1);

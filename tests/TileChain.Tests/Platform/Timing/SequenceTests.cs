@@ -61,7 +61,7 @@ public class SequenceTests
         void Make()
         {
             created = graph.Frame;
-            Sequence.Create().Call(() => Note("ran"));
+            graph.Tweens.CreateSequence().Call(() => Note("ran"));
         }
         var probe = graph.Create("probe").AddBehaviour(new Probe());
         switch (where)
@@ -131,29 +131,5 @@ public class SequenceTests
         FrameLoop.Run(graph);
 
         Assert.Equal(new[] { "1:a", "1:done" }, log);
-    }
-
-    [Fact]
-    public void Each_thread_has_its_own_current_runner()
-    {
-        Assert.Throws<InvalidOperationException>(() => Sequence.Create());
-
-        // Two games on two threads, each stepping its own graph: neither sees the other's sequences.
-        var frames = new int[2];
-        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
-        {
-            var g = new SceneGraph();
-            using var _ = g.Tweens.MakeCurrent();
-            for (var f = 0; f < 50; f++)
-            {
-                Sequence.Create().Call(() => frames[i]++);
-                FrameLoop.Run(g);
-            }
-        })).ToList();
-        threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
-
-        Assert.Equal(new[] { 50, 50 }, frames);
-        Assert.Null(TweenRunner.Current);
     }
 }

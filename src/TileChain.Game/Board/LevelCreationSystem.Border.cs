@@ -1,6 +1,7 @@
 using System.Numerics;
+using TileChain.Game.Level;
 
-namespace TileChain.Game.Level;
+namespace TileChain.Game.Board;
 
 public sealed partial class LevelCreationSystem
 {

@@ -1,7 +1,7 @@
 using TileChain.Game.Services;
 using TileChain.Platform.Scene;
 
-namespace TileChain.Game.Level;
+namespace TileChain.Game.Board;
 
 /// <summary>Keeps the board fitted to the window: the camera is zoomed again whenever the screen changes size.</summary>
 public sealed class BoardCameraFit : Behaviour

@@ -1,22 +1,24 @@
 using System.Numerics;
 using TileChain.Game.Board.Pieces;
+using TileChain.Game.Level;
 using TileChain.Game.Model;
-using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
 using TileChain.Platform.Timing;
 
-namespace TileChain.Game.Level;
+namespace TileChain.Game.Board;
 
 /// <summary>
-/// Turns a level into a board: the per-cell arrays every system reads, the tiles, slots and background from the
-/// pools, the border outline, the down arrows where collectibles leave, and a camera that fits the board. Runs in
-/// the frame a <see cref="CreateLevelEvent"/> exists; a restart lays the same level out again directly.
+/// Lays the session's level out on the session's board: the per-cell arrays every system reads, the tiles, slots
+/// and background from the pools, the border outline, the down arrows where collectibles leave, and a camera that
+/// fits the board. Runs in the frame a <see cref="CreateLevelEvent"/> exists; a restart lays the same level out
+/// again directly. The board's arrays are the session's; the properties here forward to them.
 /// </summary>
-public sealed partial class LevelCreationSystem : SystemBase, IRestartable
+public sealed partial class LevelCreationSystem : LevelSystem, IRestartable
 {
     public const float HorizontalSpacing = 0f;
     public const float VerticalSpacing = 0f;
@@ -27,9 +29,7 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
     EntityQuery createLevelEvents = null!;
     EntityArchetype matchEndArchetype = null!;
     EntityArchetype jellyDestroyedArchetype = null!;
-    EntityArchetype slotInstantiatedArchetype = null!;
     Action createLevelStartEvents = null!;
-    Sequence? levelStartTimer;
 
     Camera? mainCamera;
     float spriteWidth = 1f;
@@ -40,58 +40,53 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
     float totalHeight;
     LevelData? levelData;
     TilePools? tilePools;
+    LevelBoard? board;
 
     // What a layout made outside the pools; removed before the board is laid out again.
     readonly List<Entity> holeEntities = new();
     readonly List<SceneObject> arrows = new();
-    readonly List<int> jellyCells = new();
     readonly BoardOutline outline = new();
     float[] columnTops = [];
 
-    public int Width { get; private set; }
-    public int Height { get; private set; }
+    public int Width => board?.Width ?? 0;
+    public int Height => board?.Height ?? 0;
 
-    /// <summary>The entity of each cell's tile layer; the null entity where the cell is empty. Changed in place by the rules.</summary>
-    public Entity[] TileEntities { get; private set; } = [];
+    /// <summary>The session board's cell entities (<see cref="LevelBoard.TileEntities"/>).</summary>
+    public Entity[] TileEntities => board?.TileEntities ?? [];
 
-    /// <summary>The tile-layer object of each cell, or null.</summary>
-    public List<SceneObject?> TileGos { get; } = new();
+    public List<SceneObject?> TileGos => Board.TileGos;
 
-    /// <summary>The slot object of each cell, or null where the floor is Normal.</summary>
-    public List<SceneObject?> Slots { get; } = new();
+    public List<SceneObject?> Slots => Board.Slots;
 
-    /// <summary>The centred world position of each cell.</summary>
-    public List<Vector3> TilePositions { get; } = new();
+    public List<Vector3> TilePositions => Board.TilePositions;
 
-    public TilePools TilePools => tilePools ?? throw new InvalidOperationException("LevelCreationSystem.Initialize has not found the board's TilePools.");
+    LevelBoard Board => board ?? throw new InvalidOperationException("LevelCreationSystem has no level session yet.");
+
+    public TilePools TilePools => tilePools ?? throw new InvalidOperationException("LevelCreationSystem has no level session yet.");
 
     /// <summary>The level being played; kept for restarts.</summary>
     public LevelData? LevelData => levelData;
 
     /// <summary>The 2.5 s wait after a level is laid out has ended (or none was started).</summary>
-    public bool IsLevelStartTimerDone => levelStartTimer is not { IsActive: true };
+    public bool IsLevelStartTimerDone => !HasSession || Session.State.LevelStartSequence is not { IsActive: true };
 
     protected override void OnCreate()
     {
         createLevelEvents = Query().All<CreateLevelEvent>().Build();
         matchEndArchetype = World.CreateArchetype(ComponentType.Of<MatchEndEvent>());
         jellyDestroyedArchetype = World.CreateArchetype(ComponentType.Of<JellyDestroyedEvent>());
-        slotInstantiatedArchetype = World.CreateArchetype(ComponentType.Of<SlotInstantiatedEvent>());
         createLevelStartEvents = CreateLevelStartEvents;
         Enabled = false;
     }
 
-    /// <summary>Finds the board's pools, measures one tile and remembers the main camera.</summary>
-    public override void Initialize()
+    /// <summary>Takes the session's board and pools, measures one tile and remembers the main camera.</summary>
+    public override void Initialize(LevelSession levelSession)
     {
-        var game = this.Game();
-        mainCamera = game.Host.Camera;
-        tilePools = game.Graph.FindObjectOfType<TilePools>();
-        if (tilePools is null)
-        {
-            Log.Error("LevelCreationSystem: the scene has no TilePools; no board can be laid out.");
-            return;
-        }
+        base.Initialize(levelSession);
+        mainCamera = this.Game().Host.Camera;
+        board = levelSession.Board;
+        tilePools = board.Pools;
+        levelData = levelSession.Level;
         var probe = tilePools.GetColorTile(ColorTileType.Color1);
         var size = probe.GetBehaviour<SpriteRenderer>()?.WorldSize ?? Vector2.One;
         spriteWidth = size.X > 0f ? size.X : 1f;
@@ -99,27 +94,27 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
         spriteHalfWidth = spriteWidth * 0.5f;
         spriteHalfHeight = spriteHeight * 0.5f;
         probe.GetBehaviour<PooledObject>()!.Pool.ReturnObject(probe);
+        board.SpriteWidth = spriteWidth;
+        board.SpriteHeight = spriteHeight;
     }
 
     protected override void OnUpdate(in FrameTime time)
     {
-        LevelData? loaded = null;
+        // The session loaded the level when the screen started; the request only says when to lay it out.
+        var requested = false;
         foreach (var e in createLevelEvents)
         {
             Buffer.Destroy(e);
             var number = World.Get<CreateLevelEvent>(e).Number;
-            var level = FileUtils.LoadLevel(number);
-            if (level is null)
-            {
-                Log.Error($"LevelCreationSystem: level {number} could not be loaded; the board stays as it is.");
-                continue;
-            }
-            loaded = level;
-            World.FindSystem<UpdateRemainingMovesUiSystem>()?.Initialize(level.Moves);
+            if (number == Session.Level.Number) requested = true;
+            else Log.Error($"LevelCreationSystem: level {number} was asked for while level {Session.Level.Number} is open; ignored.");
         }
-        if (loaded is null) return;
-        CreateLevel(loaded);
-        levelStartTimer = Sequence.Create().Wait(GameplayConstants.OpenPopupDelay).Call(createLevelStartEvents);
+        if (!requested) return;
+        CreateLevel(Session.Level);
+        // Kept by the session, so a restart or leaving the level stops it: its move search belongs to this board.
+        var state = Session.State;
+        state.LevelStartSequence?.Kill();
+        state.LevelStartSequence = this.Game().Graph.Tweens.CreateSequence().Wait(GameplayConstants.OpenPopupDelay).Call(createLevelStartEvents);
     }
 
     /// <summary>Lays <paramref name="level"/> out and keeps it for restarts.</summary>
@@ -138,14 +133,7 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
             return;
         }
         RemoveEarlierLayout();
-        Width = level.Width;
-        Height = level.Height;
-        var cellCount = Width * Height;
-        if (TileEntities.Length != cellCount) TileEntities = new Entity[cellCount];
-        else Array.Fill(TileEntities, Entity.Null);
-        TileGos.Clear();
-        Slots.Clear();
-        TilePositions.Clear();
+        Board.Clear(level.Width, level.Height);
 
         CreateTiles(level);
         CenterTilesOnScreen();
@@ -170,65 +158,14 @@ public sealed partial class LevelCreationSystem : SystemBase, IRestartable
 
     public float GetSpriteHeight() => spriteHeight;
 
-    /// <summary>
-    /// Puts a slot object into cell <paramref name="index"/>: records it, places it, and points a freezing slot's
-    /// <see cref="BlockSlotData"/> at the cell. Every slot placed during play (a weaker layer, spread jelly) goes
-    /// through here, so no freezing slot is left pointing at cell 0.
-    /// </summary>
-    public void PlaceSlot(int index, SceneObject slot)
-    {
-        var entity = EntityOf(slot);
-        if (World.Has<BlockSlotData>(entity)) World.Set(entity, new BlockSlotData { tilePosition = index });
-        Slots[index] = slot;
-        slot.Transform.Position = TilePositions[index];
-    }
+    /// <summary>Puts a slot object into cell <paramref name="index"/> (<see cref="LevelBoard.PlaceSlot"/>).</summary>
+    public void PlaceSlot(int index, SceneObject slot) => Board.PlaceSlot(index, slot);
 
-    /// <summary>Spreads jelly from a random jelly cell to one of its normal neighbours, if any has one.</summary>
-    public void SpawnRandomJelly()
-    {
-        if (tilePools is null) return;
-        jellyCells.Clear();
-        for (var i = 0; i < Slots.Count; i++)
-            if (Slots[i]?.GetBehaviour<Slot>() is { } slot && slot.Type.IsJelly())
-                jellyCells.Add(i);
+    /// <summary>Spreads jelly from a random jelly cell to one of its normal neighbours (<see cref="LevelBoard.SpreadJelly"/>).</summary>
+    public void SpawnRandomJelly() => Board.SpreadJelly(this.Game().Host.Random);
 
-        var random = this.Game().Host.Random;
-        var target = -1;
-        while (target < 0 && jellyCells.Count > 0)
-        {
-            var pick = random.Range(0, jellyCells.Count);
-            target = GetNormalSlotNeighbour(jellyCells[pick]);
-            jellyCells.RemoveAt(pick);
-        }
-        if (target < 0) return;
-
-        PlaceSlot(target, tilePools.GetSlot(SlotType.Jelly));
-        var spawned = World.Create(slotInstantiatedArchetype);
-        World.Set(spawned, new SlotInstantiatedEvent { Type = SlotType.Jelly });
-    }
-
-    /// <summary>
-    /// The first orthogonal neighbour (up, down, left, right) of <paramref name="idx"/> with a normal floor under a
-    /// colour tile or collectible, or −1: no slot object, not a hole, not blocked or frozen, not empty.
-    /// </summary>
-    public int GetNormalSlotNeighbour(int idx)
-    {
-        var x = idx % Width;
-        var y = idx / Width;
-        if (IsNormalFloor(x, y - 1)) return idx - Width;
-        if (IsNormalFloor(x, y + 1)) return idx + Width;
-        if (IsNormalFloor(x - 1, y)) return idx - 1;
-        if (IsNormalFloor(x + 1, y)) return idx + 1;
-        return -1;
-    }
-
-    bool IsNormalFloor(int x, int y)
-    {
-        if (x < 0 || x >= Width || y < 0 || y >= Height) return false;
-        var i = x + y * Width;
-        var e = TileEntities[i];
-        return !e.IsNull && Slots[i] is null && !World.Has<HoleSlotData>(e) && !World.Has<BlockerData>(e);
-    }
+    /// <summary>The first normal neighbour of a cell, or −1 (<see cref="LevelBoard.GetNormalSlotNeighbour"/>).</summary>
+    public int GetNormalSlotNeighbour(int idx) => Board.GetNormalSlotNeighbour(idx);
 
     void RemoveEarlierLayout()
     {

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
 using TileChain.Platform.Host;
 using TileChain.Platform.Rendering;
 
-namespace TileChain.Game.Level;
+namespace TileChain.Game.Board;
 
 public sealed partial class LevelCreationSystem
 {

@@ -2,7 +2,7 @@ using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Platform.Host;
 
-namespace TileChain.Game.Play.Widgets;
+namespace TileChain.Game.Session;
 
 /// <summary>
 /// Which colour a random-colour goal counts: the level's shuffled colour at the goal's position, wrapping round

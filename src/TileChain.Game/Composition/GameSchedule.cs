@@ -1,15 +1,16 @@
 using TileChain.Game.Board;
+using TileChain.Game.Model;
 using TileChain.Game.Board.Boosters;
 using TileChain.Game.Board.Gravity;
 using TileChain.Game.Board.Input;
 using TileChain.Game.Board.Moves;
 using TileChain.Game.Board.Refill;
-using TileChain.Game.Level;
 using TileChain.Game.Play;
+using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 
-namespace TileChain.Game.Model;
+namespace TileChain.Game.Composition;
 
 /// <summary>
 /// The game's systems, written down once: the frame order of both groups, the systems a level start enables (and
@@ -85,11 +86,40 @@ public static class GameSchedule
 
     public static void EnableGameSystems(GameHost host) => SetEnabled(host, true);
 
-    public static void DisableGameSystems(GameHost host) => SetEnabled(host, false);
-
-    public static void InitializeGameSystems(GameHost host)
+    /// <summary>Stops the board logic and takes the session back from every system.</summary>
+    public static void DisableGameSystems(GameHost host)
     {
-        foreach (var type in PreparationList) Find(host, type)?.Initialize();
+        SetEnabled(host, false);
+        foreach (var system in host.Simulation.Systems) (system as LevelSystem)?.EndSession();
+        foreach (var system in host.Presentation.Systems) (system as LevelSystem)?.EndSession();
+    }
+
+    /// <summary>
+    /// Hands <paramref name="session"/> to every game system: those without a preparation first (they only keep
+    /// it), then the prepared ones in the preparation order.
+    /// </summary>
+    public static void InitializeGameSystems(GameHost host, LevelSession session)
+    {
+        foreach (var system in host.Simulation.Systems) HandOver(system, session);
+        foreach (var system in host.Presentation.Systems) HandOver(system, session);
+        foreach (var type in PreparationList)
+        {
+            var system = Find(host, type);
+            if (system is LevelSystem level) level.Initialize(session);
+            else system?.Initialize();
+        }
+    }
+
+    /// <summary>Restarts, in frame order, the systems that keep a part of the play.</summary>
+    public static void RestartGameSystems(GameHost host)
+    {
+        foreach (var system in host.Simulation.Systems) (system as IRestartable)?.OnGameRestarted();
+        foreach (var system in host.Presentation.Systems) (system as IRestartable)?.OnGameRestarted();
+    }
+
+    static void HandOver(SystemBase system, LevelSession session)
+    {
+        if (system is LevelSystem level && !PreparationList.Contains(system.GetType())) level.Initialize(session);
     }
 
     static void SetEnabled(GameHost host, bool enabled)

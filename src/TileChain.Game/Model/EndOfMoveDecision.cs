@@ -1,4 +1,4 @@
-namespace TileChain.Game.Play;
+namespace TileChain.Game.Model;
 
 /// <summary>What the board's settling after a move leads to.</summary>
 public enum EndOfMoveDecision
