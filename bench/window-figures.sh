@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Start-up, CPU per drawn frame and memory of the game's window against the bare references, side by side in one
 # run under one Xvfb with Mesa's software GL. Usage: bench/window-figures.sh [runs] [extra game options...]
+# With BEFORE=path/to/an/older/TileChain the older build is measured beside, as game-before and game-level-before.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-5}; shift || true
@@ -29,6 +30,11 @@ declare -A programs=(
   [bare-sprites-msaa-trilinear]="$bare sprites --msaa --trilinear --frames FRAMES --screenshot $out/shot.png"
 )
 order=(game bare-window bare-window-msaa game-level bare-sprites bare-sprites-msaa-trilinear)
+if [ -n "${BEFORE:-}" ]; then
+  programs[game-before]="$BEFORE --data-dir $out/data-before --size 720x1280 $* --frames FRAMES --screenshot $out/shot.png"
+  programs[game-level-before]="$BEFORE --data-dir $out/data-before --size 720x1280 --level 1 $* --frames FRAMES --screenshot $out/shot.png"
+  order=(game-before "${order[@]:0:3}" game-level-before "${order[@]:3}")
+fi
 for name in "${order[@]}"; do : > "$out/$name.start"; : > "$out/$name.frame"; : > "$out/$name.rss"; done
 for run in $(seq "$runs"); do
   for name in "${order[@]}"; do

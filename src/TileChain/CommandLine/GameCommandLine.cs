@@ -42,8 +42,10 @@ static class GameCommandLine
 
     static readonly RootCommand command = BuildCommand();
 
-    /// <summary>The generated help, a line per option.</summary>
-    public static string Usage { get; } = WriteUsage();
+    static string? usage;
+
+    /// <summary>The generated help, a line per option; made only when shown, as building it costs start-up time.</summary>
+    public static string Usage => usage ??= WriteUsage();
 
     /// <summary>
     /// True with the options when the program should go on. False after printing the usage for --help
