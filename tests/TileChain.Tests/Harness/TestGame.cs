@@ -45,9 +45,10 @@ public sealed class TestGame
     /// board is ready for a gesture unless <paramref name="closeGoalsPopup"/> is false.
     /// </summary>
     public static TestGame FromMap(string map, int seed = 1, int moves = 20, string? goalsJson = null,
-        IEnumerable<ColorTileType>? colors = null, IPreferences? preferences = null, bool closeGoalsPopup = true, DateTime? now = null)
+        IEnumerable<ColorTileType>? colors = null, IPreferences? preferences = null, bool closeGoalsPopup = true, bool powerups = false,
+        DateTime? now = null)
     {
-        var json = TextMap.ToLevelJson(map, moves, goalsJson, colors);
+        var json = TextMap.ToLevelJson(map, moves, goalsJson, colors, powerups);
         return Start(LevelNumber, seed, preferences, game => game.AddLevelText(LevelNumber, json), closeGoalsPopup, now);
     }
 
