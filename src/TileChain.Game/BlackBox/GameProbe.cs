@@ -109,8 +109,11 @@ public sealed class GameProbe
 
     public string PlayState => Screen?.PlayState.ToString() ?? "Playing";
 
+    /// <summary>An armed powerup waits for the player: the lock it holds does not keep the board from being idle.</summary>
     public bool IsIdle =>
-        IsOnGameScreen && HasBoard && Session is { Input.IsLocked: false, Boosters: { IsCompletionPending: false, PendingTiles.Count: 0 }, State: { IsBoosting: false, IsSwapping: false } }
+        IsOnGameScreen && HasBoard
+        && Session is { Boosters: { IsCompletionPending: false, PendingTiles.Count: 0 }, State: { IsBoosting: false, IsSwapping: false } }
+        && (ArmedPowerup is null ? !Session.Input.IsLocked : !Session.Input.IsLockedExcept(InputHold.Powerup))
         && board.IsLevelStartTimerDone && pendingBoosters.IsEmpty && busy.IsEmpty && TilesStandInTheirCells();
 
     // No tile is on its way to a cell: a reshuffle unlocks the board while its tiles still slide, and a press
@@ -124,6 +127,24 @@ public sealed class GameProbe
             if (Vector3.DistanceSquared(tile.Transform.Position, board.TilePositions[i]) > tolerance * tolerance) return false;
         }
         return true;
+    }
+
+    /// <summary>The powerup waiting for its target, or null.</summary>
+    public PowerupType? ArmedPowerup => Screen?.Powerups.Armed;
+
+    public readonly record struct PowerupState(PowerupType Type, int Stock, bool Available);
+
+    /// <summary>The powerup bar in its order; empty off the game screen.</summary>
+    public IEnumerable<PowerupState> Powerups
+    {
+        get
+        {
+            var screen = Screen;
+            var bar = screen is null ? null : GameplayUI.Find(screen.Owner.Graph)?.PowerupsWidget;
+            if (screen is null || bar is null) yield break;
+            foreach (var button in bar.Buttons)
+                yield return new PowerupState(button.PowerupType, screen.Powerups.Stock.Get(button.PowerupType), button.IsAvailable);
+        }
     }
 
     public bool IsVerdictPopupOpen

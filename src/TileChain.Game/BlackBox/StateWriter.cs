@@ -38,6 +38,7 @@ public sealed class StateWriter
                 w.WriteNumber("reshuffles", probe.Reshuffles);
                 WriteHint(w);
                 WriteGoals(w);
+                WritePowerups(w);
                 w.WriteStartArray("colors");
                 foreach (var c in probe.ShuffledColors) w.WriteStringValue(c.ToString());
                 w.WriteEndArray();
@@ -91,6 +92,22 @@ public sealed class StateWriter
             w.WriteEndObject();
         }
         w.WriteEndArray();
+    }
+
+    void WritePowerups(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("powerups");
+        foreach (var powerup in probe.Powerups)
+        {
+            w.WriteStartObject();
+            w.WriteString("type", powerup.Type.ToString());
+            w.WriteNumber("stock", powerup.Stock);
+            w.WriteBoolean("available", powerup.Available);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        if (probe.ArmedPowerup is { } armed) w.WriteString("armed", armed.ToString());
+        else w.WriteNull("armed");
     }
 
     void WritePrefs(Utf8JsonWriter w)

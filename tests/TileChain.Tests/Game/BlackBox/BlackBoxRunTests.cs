@@ -68,7 +68,7 @@ public sealed class BlackBoxRunTests : IDisposable
         Assert.Contains("TileMatch", after.RootElement.GetProperty("sounds").EnumerateArray().Select(s => s.GetString()));
         var names = after.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
         Assert.Equal(new[] { "level", "seed", "frame", "width", "height", "idle", "settled", "inputLocked", "moves", "score", "stars",
-            "state", "reshuffles", "hint", "goals", "colors", "now", "popups", "prefs", "sounds", "music", "cells", "scene" }, names);
+            "state", "reshuffles", "hint", "goals", "powerups", "armed", "colors", "now", "popups", "prefs", "sounds", "music", "cells", "scene" }, names);
     }
 
     [Fact]
