@@ -499,12 +499,12 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
 
     public void OpenCoinsPopup()
     {
-        if (!IsPopupOpen(PopupNames.BuyCoins)) OpenPopup<BuyCoinsPopup>(PopupNames.BuyCoins);
+        if (!exiting && !IsPopupOpen(PopupNames.BuyCoins)) OpenPopup<BuyCoinsPopup>(PopupNames.BuyCoins);
     }
 
     public void OpenBuyLivesPopup()
     {
-        if (!IsPopupOpen(PopupNames.BuyLives)) OpenPopup<BuyLivesPopup>(PopupNames.BuyLives);
+        if (!exiting && !IsPopupOpen(PopupNames.BuyLives)) OpenPopup<BuyLivesPopup>(PopupNames.BuyLives);
     }
 
     public void OpenTopCanvas() => TopCanvas?.SetActive(true);
