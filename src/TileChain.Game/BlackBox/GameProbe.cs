@@ -40,10 +40,7 @@ public sealed class GameProbe
         world = game.Host.World;
         board = world.GetSystem<LevelCreationSystem>();
         input = world.GetSystem<PlayerInputSystem>();
-        busy = world.Query()
-            .Any<ApplyGravityData>().Any<FillEmptySlotsData>().Any<GravityTag>().Any<CheckGravityTag>()
-            .Any<ResolveBoostersData>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<SwapTileEvent>()
-            .Any<CheckPossibleMoveTag>()
+        busy = world.Query().Any(LevelEvents.Pending)
             // Not a step of the move itself, but a spread jelly's goal count lands one frame later; wait for it.
             .Any<SlotInstantiatedEvent>().Build();
         pendingBoosters = world.Query().All<PendingBoosterData>().Build();

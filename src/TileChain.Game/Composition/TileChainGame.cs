@@ -20,7 +20,6 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
 
-    readonly Dictionary<string, string> levelTexts = new(StringComparer.Ordinal);
 
     public TileChainGame(HostServices services, bool headless)
     {
@@ -28,7 +27,7 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
         Config = SettingsFile.Load(services.Assets);
         Levels = new LevelCatalog(services.Assets);
         Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this, Levels = Levels };
-        Context.LevelFiles = new FileUtils(ReadLevelText, Log.Error);
+        Context.LevelFiles = new FileUtils(services.Assets);
         // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
 
@@ -48,7 +47,7 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     /// <summary>A level given as text that wins over the level files (tests and tools).</summary>
     public void AddLevelText(int number, string json)
     {
-        levelTexts[LevelAssetName.PathOf(number)] = json;
+        Host.Assets.RegisterText(LevelAssetName.PathOf(number), json);
         Levels.Add(number);
     }
 
@@ -84,14 +83,4 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     void ILevelSystems.Restart() => GameSchedule.RestartGameSystems(Host);
 
     void ILevelSystems.Stop() => GameSchedule.DisableGameSystems(Host);
-
-    string? ReadLevelText(string path)
-    {
-        if (levelTexts.TryGetValue(path, out var text)) return text;
-        var file = Host.Assets.FindFile(path);
-        if (file is null) return null;
-        var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
-        if (read is null) Log.Error($"{path}.json: $: {problem}");
-        return read;
-    }
 }

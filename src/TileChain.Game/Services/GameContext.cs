@@ -42,6 +42,9 @@ public sealed class GameContext
     /// <summary>Finds levels by number; set by the composition.</summary>
     public FileUtils LevelFiles { get; set; } = null!;
 
+    /// <summary>The level the start popup loaded and the game screen is to play; taken (and cleared) by the screen.</summary>
+    public LevelData? ChosenLevel { get; set; }
+
     /// <summary>The level being played: made when the game screen starts a level, dropped when it closes.</summary>
     public LevelSession? Session { get; set; }
 
