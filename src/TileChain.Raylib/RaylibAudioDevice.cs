@@ -9,6 +9,8 @@ namespace TileChain.RaylibBackend;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
+    const int StreamBufferFrames = 8192;
+
     readonly Action<string> log;
     readonly Dictionary<AudioClip, Sound> sounds = new();
     readonly HashSet<AudioClip> failed = new();
@@ -20,7 +22,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public static IAudioDevice Open(Action<string> log)
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(log);
+        if (Raylib.IsAudioDeviceReady())
+        {
+            // Streams default to two device periods (about 20 ms), which a frame that comes late runs dry: the music
+            // drops out for a moment. Two buffers of 8192 frames (370 ms) ride over any stall shorter than that, such as
+            // the first frames of a level on a slow machine.
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+            return new RaylibAudioDevice(log);
+        }
         log("Audio: no audio device is available; the game runs without sound.");
         return new NullAudioDevice();
     }

@@ -10,19 +10,19 @@ public static class EffectClips
 {
     public static IReadOnlyList<ClipRecipe> All { get; } =
     [
-        new(SoundNames.Connect, 0.16f, 0.32, Connect),
-        new(SoundNames.TileMatch, 0.45f, 0.45, TileMatch),
-        new(SoundNames.Ice, 0.5f, 0.4, Ice),
-        new(SoundNames.Jelly, 0.4f, 0.45, Jelly),
-        new(SoundNames.Stone, 0.4f, 0.5, Stone),
-        new(SoundNames.Wood, 0.3f, 0.45, Wood),
-        new(SoundNames.Booster, 0.75f, 0.45, Booster),
-        new(SoundNames.TileFalling, 0.25f, 0.2, TileFalling),
-        new(SoundNames.Collectable, 0.6f, 0.45, Collectable),
-        new(SoundNames.ReachedGoal, 0.9f, 0.45, ReachedGoal),
-        new(SoundNames.StarProgressBar, 1.0f, 0.42, StarProgressBar),
-        new(SoundNames.AwardBoosterPop, 0.25f, 0.42, AwardBoosterPop),
-        new(SoundNames.BuyCoinsButton, 0.6f, 0.42, BuyCoinsButton),
+        new(SoundNames.Connect, 0.16f, 0.24, Connect),
+        new(SoundNames.TileMatch, 0.45f, 0.34, TileMatch),
+        new(SoundNames.Ice, 0.5f, 0.30, Ice),
+        new(SoundNames.Jelly, 0.4f, 0.34, Jelly),
+        new(SoundNames.Stone, 0.4f, 0.38, Stone),
+        new(SoundNames.Wood, 0.3f, 0.34, Wood),
+        new(SoundNames.Booster, 0.75f, 0.34, Booster),
+        new(SoundNames.TileFalling, 0.25f, 0.15, TileFalling),
+        new(SoundNames.Collectable, 0.6f, 0.34, Collectable),
+        new(SoundNames.ReachedGoal, 0.9f, 0.34, ReachedGoal),
+        new(SoundNames.StarProgressBar, 1.0f, 0.32, StarProgressBar),
+        new(SoundNames.AwardBoosterPop, 0.25f, 0.32, AwardBoosterPop),
+        new(SoundNames.BuyCoinsButton, 0.6f, 0.32, BuyCoinsButton),
     ];
 
     /// <summary>A wooden-marimba tick, high and short, so a fast drag stays a light patter.</summary>

@@ -101,7 +101,7 @@ public static class MusicLoop
         new Tone
         {
             StartSeconds = at, Seconds = 4 * BeatSeconds + 0.6, Hz = hz, Wave = Wavetable.WarmSaw,
-            Envelope = new(0.35, double.PositiveInfinity, 0.7), VibratoHz = 4.5, VibratoSemitones = 0.04,
+            Envelope = new(0.35, double.PositiveInfinity, 0.7),
         }.Render(into);
 
     static void Drums(Track drums, Track hats, int bar)

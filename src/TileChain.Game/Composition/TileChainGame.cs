@@ -22,7 +22,6 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
     public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
 
-    readonly Dictionary<string, string> levelTexts = new(StringComparer.Ordinal);
 
     /// <param name="adverts">How the local adverts load; by default at once in the window and never headless.</param>
     public TileChainGame(HostServices services, bool headless, AdvertMode? adverts = null)
@@ -31,7 +30,7 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
         Config = SettingsFile.Load(services.Assets);
         Levels = new LevelCatalog(services.Assets);
         Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this, Levels = Levels };
-        Context.LevelFiles = new FileUtils(ReadLevelText, Log.Error);
+        Context.LevelFiles = new FileUtils(services.Assets);
         // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
         Analytics = new Analytics(services.Preferences, services.Clock, new AnalyticsFile(services.DataFolder));
@@ -62,7 +61,7 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
     /// <summary>A level given as text that wins over the level files (tests and tools).</summary>
     public void AddLevelText(int number, string json)
     {
-        levelTexts[LevelAssetName.PathOf(number)] = json;
+        Host.Assets.RegisterText(LevelAssetName.PathOf(number), json);
         Levels.Add(number);
     }
 
@@ -98,14 +97,4 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
     void ILevelSystems.Restart() => GameSchedule.RestartGameSystems(Host);
 
     void ILevelSystems.Stop() => GameSchedule.DisableGameSystems(Host);
-
-    string? ReadLevelText(string path)
-    {
-        if (levelTexts.TryGetValue(path, out var text)) return text;
-        var file = Host.Assets.FindFile(path);
-        if (file is null) return null;
-        var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
-        if (read is null) Log.Error($"{path}.json: $: {problem}");
-        return read;
-    }
 }

@@ -45,6 +45,29 @@ public sealed class CoinsSystem
     /// <summary>Takes the price, leaving 0 when it is more than the balance; callers check the balance first.</summary>
     public void SpendCoins(int amount) => Change(balance => Math.Max(balance - Math.Max(0, amount), 0L));
 
+    /// <summary>
+    /// Takes <paramref name="price"/> and adds <paramref name="amount"/> to the count under <paramref name="key"/> in one
+    /// transaction, so a kill in between never takes the coins without the goods. The new count, or -1 (and nothing
+    /// changed) when the balance is short.
+    /// </summary>
+    public int Buy(int price, string key, int amount)
+    {
+        var balance = 0;
+        var total = -1;
+        preferences.Update(store =>
+        {
+            balance = Read(store);
+            total = -1;
+            if (balance < price) return;
+            balance -= Math.Max(0, price);
+            total = (int)Math.Min((long)StoredInt.Read(store, key, 0, int.MaxValue, 0) + Math.Max(0, amount), int.MaxValue);
+            store.SetInt(PreferenceKeys.NumCoins, balance);
+            store.SetInt(key, total);
+        });
+        if (total >= 0) Notify(balance);
+        return total;
+    }
+
     public void Subscribe(Action<int> callback) => onCoinsUpdated.Add(callback);
 
     public void Unsubscribe(Action<int> callback) => onCoinsUpdated.Remove(callback);
@@ -59,6 +82,11 @@ public sealed class CoinsSystem
             balance = (int)Math.Clamp(next(store, Read(store)), 0L, int.MaxValue);
             store.SetInt(PreferenceKeys.NumCoins, balance);
         });
+        Notify(balance);
+    }
+
+    void Notify(int balance)
+    {
         for (var i = onCoinsUpdated.Count - 1; i >= 0; i--)
             if (i < onCoinsUpdated.Count) onCoinsUpdated[i](balance);
     }

@@ -4,6 +4,7 @@ using TileChain.Game.Level;
 using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play.Widgets;
+using TileChain.Game.Powerups;
 using TileChain.Game.Services;
 using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
@@ -26,7 +27,8 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
     public const string MissingLevelText = "This level does not exist.";
     public const string ProgressNotSavedText = "This win could not be saved: the disk may be full.";
     public const float AwardSpawnStartSeconds = 2f;
-    public const float PowerupOverlayAlpha = 220f / 255f;
+    public const float PowerupOverlayFadeInSeconds = 0.4f;
+    public const float PowerupOverlayFadeOutSeconds = 0.3f;
 
     static readonly BoosterType[] awardBoosters = [BoosterType.Horizontal, BoosterType.Vertical, BoosterType.DiagonalLeft, BoosterType.DiagonalRight];
 
@@ -76,9 +78,15 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
     /// <summary>Shown above the board and the popups while the out-of-moves offer is open.</summary>
     public SceneObject? TopCanvas { get; set; }
 
+    /// <summary>The canvas of the powerup's instruction; the board's own marks are <see cref="PowerupOverlay"/>.</summary>
     public SceneObject? PowerupCanvas { get; set; }
-    public Image? PowerupImage { get; set; }
     public Label? PowerupText { get; set; }
+
+    /// <summary>The dim around the board and the target marks while a powerup is armed; set by the scene layout.</summary>
+    public PowerupOverlay? PowerupOverlay { get; set; }
+
+    /// <summary>This screen's use of the powerups: the armed one, its hold and its unit.</summary>
+    public PowerupUse Powerups { get; private set; } = null!;
 
     /// <summary>Where the screen goes when it is left; set by the scene layout.</summary>
     public ScreenTransition? ScreenTransition { get; set; }
@@ -114,6 +122,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         CoinsSystem = meta.CoinsSystem;
         LivesSystem = meta.LivesSystem;
         eventPurge = new LevelEventPurge(context.World);
+        Powerups = new PowerupUse(context.World, this, new PowerupStock(preferences));
     }
 
     protected override void Start()
@@ -141,6 +150,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         session?.End();
         if (context.Session == session) context.Session = null;
         session = null;
+        Powerups.Dispose();
     }
 
     /// <summary>Picks and loads the level, prepares the pools and widgets and asks for the board. False when the level is missing.</summary>
@@ -191,12 +201,16 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
             session.Moves.Shown = movesLabel.SetNumber;
             movesLabel.SetNumber(session.Moves.Left);
         }
+        ui?.PowerupsWidget?.Initialize(LevelData);
         return true;
     }
 
     public bool LoadLevel(int levelNum)
     {
-        levelData = context.LevelFiles.LoadLevel(levelNum);
+        // The start popup has loaded it already when the player came from there.
+        var chosen = context.ChosenLevel;
+        context.ChosenLevel = null;
+        levelData = chosen is { } level && level.Number == levelNum ? level : context.LevelFiles.LoadLevel(levelNum);
         if (levelData is not null) return true;
         Log.Error($"Level {levelNum} cannot be played: it does not exist or is broken.");
         return false;
@@ -442,6 +456,8 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         StopAllTasks();
         Owner.Graph.Tweens.KillTweensOf(this);
         eventPurge.Purge();
+        // An armed powerup's unit comes back and its delays stop before the board is laid out again.
+        Powerups.Reset();
         // Flags, timers, pipeline, holds, moves, score and goals back to the start; then the systems that keep
         // a part of the play (the layout, the held chain and hint) lay it out again.
         session.Restart();
@@ -459,7 +475,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
     public void OnGameRestarted() => Replay(advertChance: true);
 
     /// <summary>The pause popup's confirmed restart when a life is left: a new play, no advert chance; false (and nothing done) without a life.</summary>
-    public bool TryRestartFromPause()
+    public bool TryReplay()
     {
         // Once the screen is leaving, its buttons do nothing.
         if (exiting || FreeLivesChecker.Lives < 1) return false;
@@ -520,33 +536,41 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
 
     public void OpenCoinsPopup()
     {
-        if (!IsPopupOpen(PopupNames.BuyCoins)) OpenPopup<BuyCoinsPopup>(PopupNames.BuyCoins);
+        if (!exiting && !IsPopupOpen(PopupNames.BuyCoins)) OpenPopup<BuyCoinsPopup>(PopupNames.BuyCoins);
     }
 
     public void OpenBuyLivesPopup()
     {
-        if (!IsPopupOpen(PopupNames.BuyLives)) OpenPopup<BuyLivesPopup>(PopupNames.BuyLives);
+        if (!exiting && !IsPopupOpen(PopupNames.BuyLives)) OpenPopup<BuyLivesPopup>(PopupNames.BuyLives);
     }
 
     public void OpenTopCanvas() => TopCanvas?.SetActive(true);
 
     public void CloseTopCanvas() => TopCanvas?.SetActive(false);
 
+    /// <summary>Shows the instruction and the board's marks; an earlier fade out is stopped, so it cannot switch them off.</summary>
     public void EnablePowerupOverlay()
     {
+        PowerupOverlay?.Show();
         if (PowerupCanvas is null) return;
         PowerupCanvas.SetActive(true);
-        PowerupImage?.FadeTo(PowerupOverlayAlpha, 0.4f);
-        PowerupText?.FadeTo(1f, 0.4f);
+        if (PowerupText is null) return;
+        Owner.Graph.Tweens.KillTweensOf(PowerupText);
+        PowerupText.FadeTo(1f, PowerupOverlayFadeInSeconds).SetTarget(PowerupText);
     }
 
     public void DisablePowerupOverlay()
     {
+        PowerupOverlay?.Hide();
         if (PowerupCanvas is null) return;
-        PowerupImage?.FadeTo(0f, 0.3f);
         var canvas = PowerupCanvas;
-        if (PowerupText is null) canvas.SetActive(false);
-        else PowerupText.FadeTo(0f, 0.3f).OnComplete(() => canvas.SetActive(false));
+        if (PowerupText is null)
+        {
+            canvas.SetActive(false);
+            return;
+        }
+        Owner.Graph.Tweens.KillTweensOf(PowerupText);
+        PowerupText.FadeTo(0f, PowerupOverlayFadeOutSeconds).SetTarget(PowerupText).OnComplete(() => canvas.SetActive(false));
     }
 
     public void SetPowerupText(string text)
@@ -564,5 +588,6 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         Owner.Graph.Tweens.KillTweensOf(this);
         session?.State.Reset();
         session?.Boosters.Reset();
+        Powerups.Reset();
     }
 }

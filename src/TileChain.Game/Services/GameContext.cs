@@ -53,6 +53,9 @@ public sealed class GameContext
     /// <summary>The local advert service behind <see cref="Adverts"/>, whose adverts the advert overlay draws.</summary>
     public HouseAdvertService? HouseAdverts { get; set; }
 
+    /// <summary>The level the start popup loaded and the game screen is to play; taken (and cleared) by the screen.</summary>
+    public LevelData? ChosenLevel { get; set; }
+
     /// <summary>The level being played: made when the game screen starts a level, dropped when it closes.</summary>
     public LevelSession? Session { get; set; }
 

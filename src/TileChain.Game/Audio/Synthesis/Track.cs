@@ -24,8 +24,8 @@ public sealed class Track
 
     public void Add(int at, float value)
     {
-        if (IsCircular) Samples[((at % Length) + Length) % Length] += value;
-        else if ((uint)at < (uint)Length) Samples[at] += value;
+        if ((uint)at < (uint)Length) Samples[at] += value;
+        else if (IsCircular) Samples[((at % Length) + Length) % Length] += value;
     }
 
     /// <summary>Adds <paramref name="other"/> scaled by <paramref name="gain"/>, sample for sample.</summary>

@@ -53,7 +53,7 @@ public sealed class PausePopup : Popup
     {
         confirmation.Close();
         if (GameScreen is not { } screen) return;
-        if (!screen.TryRestartFromPause())
+        if (!screen.TryReplay())
         {
             screen.OpenBuyLivesPopup();
             return;

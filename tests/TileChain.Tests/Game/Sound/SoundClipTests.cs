@@ -35,7 +35,7 @@ public sealed class SoundClipTests
         // The length is known before the clip is made, so a silent run keeps voices as long as a loud one.
         Assert.Equal(recipe.LengthSeconds, m.LengthSeconds, 3);
         Assert.InRange(m.LengthSeconds, 0.1, 1.2);
-        Assert.InRange(m.PeakDbfs, -16, -5);
+        Assert.InRange(m.PeakDbfs, -20, -6);
         Assert.Equal(0, m.ClippedSamples);
         Assert.True(m.StartLevel < 0.002 && m.EndLevel < 0.002, $"{name} starts at {m.StartLevel:F4} and ends at {m.EndLevel:F4}");
         Assert.Equal(1, clip.Channels);
