@@ -5,8 +5,9 @@ using TileChain.Platform.Rendering;
 namespace TileChain.Game.Art;
 
 /// <summary>
-/// What a booster tile wears on top of its tile: a golden glow that every booster shows, and shiny double-headed
-/// arrows along each line the booster fires, so a player sees what it will do.
+/// What a booster tile wears on top of its tile: a glow round its rim that every booster shows (white here, tinted
+/// with the tile's own colour when drawn), and a pair of small arrowheads at the tile's edge for each line the booster
+/// fires, so a player sees what it will do while the tile's colour and symbol stay in plain view.
 /// </summary>
 public static class BoosterArt
 {
@@ -48,8 +49,8 @@ public static class BoosterArt
     static void DrawMarker(PixelCanvas canvas)
     {
         var rim = new CanvasPath().AddRoundedRectangle(new RectF(12f, 10f, 104f, 104f), 32f);
-        canvas.Shadow(rim.StrokeOutline(6f), Gold.WithAlpha(0.9f), 7f);
-        canvas.Stroke(rim, 4.5f, Gradients.Linear(new Vector2(10f, 8f), new Vector2(118f, 116f), Color.FromHex(0xFFF6C0), Gold, Color.FromHex(0xF0A020)));
+        canvas.Shadow(rim.StrokeOutline(6f), Color.White.WithAlpha(0.9f), 7f);
+        canvas.Stroke(rim, 4.5f, Gradients.Linear(new Vector2(10f, 8f), new Vector2(118f, 116f), Color.White, Color.FromHex(0xF2F2F2), Color.FromHex(0xD8D8D8)));
         Decor.Sparkle(canvas, new Vector2(20f, 20f), 11f);
         Decor.Sparkle(canvas, new Vector2(109f, 104f), 8f);
     }
@@ -59,16 +60,21 @@ public static class BoosterArt
         var center = new Vector2(64f, 63f);
         var (along, reach) = line switch
         {
-            MoveDirection.Horizontal => (new Vector2(1f, 0f), 58f),
-            MoveDirection.Vertical => (new Vector2(0f, 1f), 58f),
+            MoveDirection.Horizontal => (new Vector2(1f, 0f), 60f),
+            MoveDirection.Vertical => (new Vector2(0f, 1f), 60f),
             // Diagonal-left runs from the upper left to the lower right on screen; diagonal-right the other way.
-            MoveDirection.DiagonalLeft => (Vector2.Normalize(new Vector2(1f, 1f)), 66f),
-            _ => (Vector2.Normalize(new Vector2(1f, -1f)), 66f),
+            MoveDirection.DiagonalLeft => (Vector2.Normalize(new Vector2(1f, 1f)), 62f),
+            _ => (Vector2.Normalize(new Vector2(1f, -1f)), 62f),
         };
-        var arrow = ShapePaths.Arrow(center - along * reach, center + along * reach, 12f * weight, 34f * weight, 24f * weight, cornerRadius: 3f);
-        canvas.Shadow(arrow, Glossy.ShadowColor.WithAlpha(0.5f), 5f, new Vector2(1f, 3f));
-        canvas.Stroke(arrow, 5f, ArrowOutline);
-        canvas.Fill(arrow, Paint.Linear(new Vector2(0f, 40f), new Vector2(0f, 88f), Color.White, Color.FromHex(0xFFE9A0)));
+        // Only the ends: the middle of the tile, where its symbol is, stays clear.
+        const float clear = 34f;
+        foreach (var side in stackalloc[] { 1f, -1f })
+        {
+            var arrow = ShapePaths.Arrow(center + along * (side * clear), center + along * (side * reach), 8f * weight, 27f * weight, 18f * weight, doubleHeaded: false, cornerRadius: 2f);
+            canvas.Shadow(arrow, Glossy.ShadowColor.WithAlpha(0.5f), 4f, new Vector2(1f, 2f));
+            canvas.Stroke(arrow, 4f, ArrowOutline);
+            canvas.Fill(arrow, Paint.Linear(new Vector2(0f, 40f), new Vector2(0f, 88f), Color.White, Color.FromHex(0xFFF4D0)));
+        }
     }
 
     static void DrawCenterStar(PixelCanvas canvas)

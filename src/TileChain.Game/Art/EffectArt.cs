@@ -28,6 +28,14 @@ public static class EffectArt
         canvas.FillCircle(center, 20f, Paint.Radial(center, 20f, new GradientStop(0f, Color.White), new GradientStop(0.5f, Color.White.WithAlpha(0.8f)), new GradientStop(1f, Color.White.WithAlpha(0f))));
     });
 
+    /// <summary>A powerup's mark on a cell: a rounded square ring, 128 x 128 pixels, to be tinted.</summary>
+    public static Sprite CreateTargetRing() => Sprite.FromCanvas("Target ring", 128, 128, canvas =>
+    {
+        var ring = new CanvasPath().AddRoundedRectangle(new RectF(6f, 6f, 116f, 116f), 22f).AddRoundedRectangle(new RectF(16f, 16f, 96f, 96f), 14f);
+        canvas.Shadow(ring, Color.White.WithAlpha(0.8f), 6f, default, FillRule.EvenOdd);
+        canvas.Fill(ring, Color.White, FillRule.EvenOdd);
+    });
+
     /// <summary>The flash along a booster's line: a tall beam, its long axis up, 64 x 512 pixels.</summary>
     public static Sprite CreateBoosterBeam() => Sprite.FromCanvas("Booster beam", 64, 512, canvas =>
     {

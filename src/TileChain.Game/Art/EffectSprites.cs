@@ -15,7 +15,8 @@ public sealed class EffectSprites
         Star = EffectArt.CreateStar();
         Leaf = EffectArt.CreateLeaf();
         Flake = EffectArt.CreateFlake();
-        All = [SelectionLine, SelectionMarker, BoosterBeam, Spark, Shard, Star, Leaf, Flake];
+        TargetRing = EffectArt.CreateTargetRing();
+        All = [SelectionLine, SelectionMarker, BoosterBeam, Spark, Shard, Star, Leaf, Flake, TargetRing];
     }
 
     /// <summary>128 x 48 pixels, lying along +x.</summary>
@@ -30,6 +31,9 @@ public sealed class EffectSprites
     public Sprite Star { get; }
     public Sprite Leaf { get; }
     public Sprite Flake { get; }
+
+    /// <summary>128 x 128 pixels: a powerup's target mark on a cell.</summary>
+    public Sprite TargetRing { get; }
 
     public IReadOnlyList<Sprite> All { get; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TileChain.Game.Model;
 using TileChain.Game.Art;
+using TileChain.Game.Board.Pieces;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
@@ -24,6 +25,9 @@ public sealed class Tile : Behaviour, IEntityPart
     {
         var baseOrder = GetBehaviour<SpriteRenderer>()?.SortingOrder ?? 0;
         BoosterMarker = CreateMark("BoosterMarker", Transform, GameArt.BoosterMarker, baseOrder + 1);
+        // The glow takes the tile's own colour, so a red booster still reads as red.
+        if (GetBehaviour<TileDataProxy>() is { } data)
+            BoosterMarker.GetBehaviour<SpriteRenderer>()!.Color = Color.Lerp(TilePalette.GetDisplayColor(data.Value.Type), Color.White, 0.3f);
         var arrowsParent = BoosterMarker.Transform;
         HorizontalArrows = CreateMark("HorizontalArrows", arrowsParent, GameArt.BoosterArrows(MoveDirection.Horizontal), baseOrder + 2);
         VerticalArrows = CreateMark("VerticalArrows", arrowsParent, GameArt.BoosterArrows(MoveDirection.Vertical), baseOrder + 2);

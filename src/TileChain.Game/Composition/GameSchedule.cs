@@ -6,6 +6,7 @@ using TileChain.Game.Board.Input;
 using TileChain.Game.Board.Moves;
 using TileChain.Game.Board.Refill;
 using TileChain.Game.Play;
+using TileChain.Game.Powerups;
 using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
@@ -30,7 +31,9 @@ public static class GameSchedule
         simulation.Add(world.CreateSystem<BoosterCreationSystem>());
         simulation.Add(world.CreateSystem<GameProgressionSystem>());
         simulation.Add(world.CreateSystem<BoosterResolutionSystem>());
-        // After the booster resolution, so the tiles it destroys score before the tile goals take them.
+        simulation.Add(world.CreateSystem<BombPowerupResolutionSystem>());
+        simulation.Add(world.CreateSystem<SwapPowerupResolutionSystem>());
+        // After the booster resolution and the bomb, so the tiles they destroy score before the tile goals take them.
         simulation.Add(world.CreateSystem<UpdateScoreSystem>());
         simulation.Add(world.CreateSystem<UpdateRemainingMovesUiSystem>());
         simulation.Add(world.CreateSystem<CheckWinConditionSystem>());
@@ -39,6 +42,8 @@ public static class GameSchedule
         simulation.Add(world.CreateSystem<CollectSlotsGoalTrackingSystem>());
         simulation.Add(world.CreateSystem<MatchEndSystem>());
         simulation.Add(world.CreateSystem<CollectTilesGoalTrackingSystem>());
+        simulation.Add(world.CreateSystem<CrusherPowerupResolutionSystem>());
+        simulation.Add(world.CreateSystem<ColorBombPowerupResolutionSystem>());
         simulation.Add(world.CreateSystem<CollectBlockersGoalTrackingSystem>());
         simulation.Add(world.CreateSystem<CollectCollectiblesGoalTrackingSystem>());
 
@@ -63,6 +68,10 @@ public static class GameSchedule
         typeof(UpdateScoreSystem),
         typeof(CheckWinConditionSystem),
         typeof(UpdateRemainingMovesUiSystem),
+        typeof(CrusherPowerupResolutionSystem),
+        typeof(BombPowerupResolutionSystem),
+        typeof(SwapPowerupResolutionSystem),
+        typeof(ColorBombPowerupResolutionSystem),
         typeof(MatchEndSystem),
         typeof(PossibleMoveSystem),
         typeof(SwapAllTileSystem),
@@ -82,6 +91,10 @@ public static class GameSchedule
         typeof(PlayerInputSystem),
         typeof(UpdateScoreSystem),
         typeof(CheckWinConditionSystem),
+        typeof(CrusherPowerupResolutionSystem),
+        typeof(BombPowerupResolutionSystem),
+        typeof(SwapPowerupResolutionSystem),
+        typeof(ColorBombPowerupResolutionSystem),
     ];
 
     public static void EnableGameSystems(GameHost host) => SetEnabled(host, true);

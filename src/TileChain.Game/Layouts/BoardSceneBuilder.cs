@@ -106,6 +106,8 @@ public static class BoardSceneBuilder
         foreach (var type in Enum.GetValues<CollectibleType>())
             collectiblePools.Add(Pool(graph, under, BoardTemplates.CollectibleBurst(type), CollectibleBurstCopies, clip));
 
+        var shake = root.AddBehaviour<Board.Effects.ScreenShake>();
+        root.AddBehaviour<Board.Effects.FloatingScore>().Shake = shake;
         return root.AddBehaviour(new ParticlePools(
             colorPools, slotPools, blockerPools, collectiblePools, colors,
             boosterEffectPool: Pool(graph, under, BoardTemplates.BoosterLineEffect(), BoosterLineCopies, clip),

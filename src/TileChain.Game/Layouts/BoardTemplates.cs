@@ -1,3 +1,4 @@
+using TileChain.Game.Board.Effects;
 using System.Numerics;
 using TileChain.Game.Art;
 using TileChain.Game.Board;
@@ -110,25 +111,49 @@ public static class BoardTemplates
 
     public static SceneTemplate ArrowDown() => new("ArrowDown", root => AddSprite(root, GameArt.ArrowDown, ArrowOrder));
 
-    /// <summary>The burst of a destroyed colour tile, in the tile's display colour.</summary>
-    public static SceneTemplate ColorTileBurst(ColorTileType color) =>
-        Burst($"Burst{color}", GameArt.Effects.Spark, TilePalette.GetDisplayColor(color), count: 14);
+    /// <summary>
+    /// The burst of a destroyed colour tile: the tile itself pops (swells and fades within 0.18 s), chunks of its
+    /// colour fly out and fall, and sparks spray; each pop counts for the floating score.
+    /// </summary>
+    public static SceneTemplate ColorTileBurst(ColorTileType color) => new($"Burst{color}", root =>
+    {
+        var display = TilePalette.GetDisplayColor(color);
+        AddBurst(root, GameArt.Effects.Spark, Color.Lerp(display, Color.White, 0.35f), count: 12);
+        var chunks = root.CreateChild("Chunks").AddBehaviour<ParticleEffect>();
+        chunks.Sprite = GameArt.Effects.Shard;
+        chunks.StartColor = display;
+        chunks.Count = 7;
+        chunks.MinSpeed = 2.5f;
+        chunks.MaxSpeed = 4.8f;
+        chunks.MinStartSize = 0.22f;
+        chunks.MaxStartSize = 0.34f;
+        chunks.EndSizeFactor = 0.6f;
+        chunks.Gravity = new Vector2(0f, -14f);
+        chunks.Drag = 0.6f;
+        chunks.MinLifetime = 0.45f;
+        chunks.MaxLifetime = 0.7f;
+        chunks.FadeOutFrom = 0.6f;
+        chunks.MinSpin = 180f;
+        chunks.MaxSpin = 540f;
+        chunks.SortingOrder = EffectOrder;
+        AddPop(root, GameArt.Tile(color), Color.White, 1f, 1.4f, 0.18f).CountsForScore = true;
+    });
 
-    /// <summary>Indexed like <see cref="ParticlePools.SlotEffectIndex"/>: other, ice, jelly, vines.</summary>
+    /// <summary>Indexed like <see cref="ParticlePools.SlotEffectIndex"/>: other, ice, jelly, vines. Each flashes its cell.</summary>
     public static SceneTemplate SlotBurst(int effectIndex) => effectIndex switch
     {
-        1 => Burst("BurstIce", GameArt.Effects.Flake, Color.FromHex(0xCFEFFF), count: 12),
-        2 => Burst("BurstJelly", GameArt.Effects.Spark, Color.FromHex(0xFF8FD0), count: 12),
-        3 => Burst("BurstVines", GameArt.Effects.Leaf, Color.FromHex(0x5DBB3A), count: 10),
-        _ => Burst("BurstSlot", GameArt.Effects.Spark, Color.White, count: 8),
+        1 => Burst("BurstIce", GameArt.Effects.Flake, Color.FromHex(0xCFEFFF), count: 12, flash: true),
+        2 => Burst("BurstJelly", GameArt.Effects.Spark, Color.FromHex(0xFF8FD0), count: 12, flash: true),
+        3 => Burst("BurstVines", GameArt.Effects.Leaf, Color.FromHex(0x5DBB3A), count: 10, flash: true),
+        _ => Burst("BurstSlot", GameArt.Effects.Spark, Color.White, count: 8, flash: true),
     };
 
-    /// <summary>Indexed like <see cref="ParticlePools.BlockerEffectIndex"/>: other, stone, wood.</summary>
+    /// <summary>Indexed like <see cref="ParticlePools.BlockerEffectIndex"/>: other, stone, wood. Each flashes its cell.</summary>
     public static SceneTemplate BlockerBurst(int effectIndex) => effectIndex switch
     {
-        1 => Burst("BurstStone", GameArt.Effects.Shard, Color.FromHex(0xA9A3B5), count: 10),
-        2 => Burst("BurstWood", GameArt.Effects.Shard, Color.FromHex(0xB9773D), count: 10),
-        _ => Burst("BurstBlock", GameArt.Effects.Flake, Color.FromHex(0xDDF4FF), count: 8),
+        1 => Burst("BurstStone", GameArt.Effects.Shard, Color.FromHex(0xA9A3B5), count: 12, flash: true),
+        2 => Burst("BurstWood", GameArt.Effects.Shard, Color.FromHex(0xB9773D), count: 12, flash: true),
+        _ => Burst("BurstBlock", GameArt.Effects.Flake, Color.FromHex(0xDDF4FF), count: 8, flash: true),
     };
 
     public static SceneTemplate CollectibleBurst(CollectibleType type) =>
@@ -151,7 +176,14 @@ public static class BoardTemplates
         sprite.Size = new Vector2(1.2f, 1.2f);
     });
 
-    static SceneTemplate Burst(string name, Sprite particle, Color color, int count) => new(name, root =>
+    static SceneTemplate Burst(string name, Sprite particle, Color color, int count, bool flash = false) => new(name, root =>
+    {
+        AddBurst(root, particle, color, count);
+        // A white flash over the cell that was hit, gone in 0.15 s.
+        if (flash) AddPop(root, GameArt.LightSquare, Color.White, 0.95f, 1.12f, 0.15f, startAlpha: 0.8f);
+    });
+
+    static void AddBurst(SceneObject root, Sprite particle, Color color, int count)
     {
         var effect = root.AddBehaviour<ParticleEffect>();
         effect.Sprite = particle;
@@ -161,7 +193,21 @@ public static class BoardTemplates
         effect.MinSpin = 90f;
         effect.MaxSpin = 360f;
         root.AddBehaviour<AutoKillPooled>().Delay = BurstSeconds;
-    });
+    }
+
+    static PopFade AddPop(SceneObject root, Sprite sprite, Color color, float from, float to, float seconds, float startAlpha = 1f)
+    {
+        var picture = root.CreateChild("Pop");
+        var renderer = AddSprite(picture, sprite, EffectOrder - 1);
+        renderer.Color = color;
+        var pop = root.AddBehaviour<PopFade>();
+        pop.Target = renderer;
+        pop.StartScale = from;
+        pop.EndScale = to;
+        pop.DurationSeconds = seconds;
+        pop.StartAlpha = startAlpha;
+        return pop;
+    }
 
     /// <summary>
     /// A proxy only holds a value that the entity link reads when the piece is taken from its pool; kept disabled,

@@ -3,6 +3,7 @@ using TileChain.Game.Art;
 using TileChain.Game.Layouts.Popups;
 using TileChain.Game.Meta;
 using TileChain.Game.Play;
+using TileChain.Game.Powerups;
 using TileChain.Game.Services;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
@@ -32,16 +33,34 @@ public static class GameSceneLayout
         screen.FreeLivesChecker = livesChecker;
 
         var topBar = GameTopBarLayout.Build(canvasObject.Transform, screen.OnSettingsButtonPressed);
+        topBar.PowerupsWidget = PowerupBarLayout.Build(canvasObject.Transform);
         var strip = ResourceStrip.Build(canvasObject.Transform, atTop: false);
         var layout = canvasObject.AddBehaviour<GameScreenLayoutFit>();
         layout.TopBar = topBar.Owner;
         layout.Strip = strip;
+        layout.PowerupBar = topBar.PowerupsWidget.Owner;
+        layout.LevelLabel = BuildLevelNumber(canvasObject.Transform);
         screen.TopCanvas = BuildTopCanvas(graph);
         BuildPowerupOverlay(graph, screen);
 
         var transition = screen.Owner.AddBehaviour<ScreenTransition>();
         transition.ChangeScene = () => context.Navigation?.LeaveLevel();
         screen.ScreenTransition = transition;
+    }
+
+    static SceneObject BuildLevelNumber(Transform canvas)
+    {
+        var obj = canvas.Owner.Graph.Create("LevelNumber", canvas);
+        var label = obj.AddBehaviour<Label>();
+        label.FontSize = 34f;
+        label.AutoShrink = true;
+        label.MinFontSize = 26f;
+        label.Color = Color.White;
+        label.Effect = TextEffect.Outline;
+        label.EffectColor = Color.FromHex(0x4B2A6B);
+        label.EffectDistance = new Vector2(2f, 2f);
+        obj.AddBehaviour<Play.Widgets.LevelNumberWidget>().Text = label;
+        return obj;
     }
 
     /// <summary>Above the popups' dimming while the out-of-moves offer is open, so the player sees the coins to pay with.</summary>
@@ -54,22 +73,20 @@ public static class GameSceneLayout
         return obj;
     }
 
+    /// <summary>The instruction under the powerup bar, and the board's dim and marks in the world.</summary>
     static void BuildPowerupOverlay(SceneGraph graph, GameScreen screen)
     {
         var obj = graph.Create("PowerupCanvas");
         obj.AddBehaviour<Canvas>().SortingOrder = -1;
-        var dim = obj.CreateChild("Dim");
-        RectTransform.Of(dim).Stretch().FitToScreen = true;
-        var image = dim.AddBehaviour<Image>();
-        image.Color = Color.Black;
-        image.Alpha = 0f;
-        image.RaycastTarget = false;
-        var text = PopupKit.Text(obj.Transform, "Text", "", 40f, new Vector2(0f, 290f), new Vector2(640f, 100f));
+        var text = PopupKit.Text(obj.Transform, "Text", "", 40f, new Vector2(0f, GameTopBarLayout.Height + 12f), new Vector2(640f, 60f));
         text.Color = Color.White;
+        text.Effect = TextEffect.Outline;
+        text.EffectColor = PopupKit.Ink;
+        text.EffectDistance = new Vector2(3f, 3f);
         text.Alpha = 0f;
         obj.SetActive(false);
         screen.PowerupCanvas = obj;
-        screen.PowerupImage = image;
         screen.PowerupText = text;
+        screen.PowerupOverlay = graph.Create("PowerupOverlay").AddBehaviour<PowerupOverlay>();
     }
 }

@@ -14,6 +14,7 @@ public static class PopupNames
     public const string Alert = "Popups/AlertPopup";
     public const string BuyLives = "Popups/BuyLivesPopup";
     public const string BuyCoins = "Popups/BuyCoinsPopup";
+    public const string BuyPowerups = "Popups/BuyPowerupsPopup";
     public const string StartGame = "Popups/StartGamePopup";
     public const string Settings = "Popups/SettingsPopup";
 }

@@ -30,10 +30,14 @@ public static class PreferenceKeys
     /// <summary>1 on, 0 off; created with 1 by the sound system.</summary>
     public const string MusicEnabled = "music_enabled";
     public const string SoundEnabled = "sound_enabled";
+    /// <summary>Units of a powerup the player owns, by <see cref="PowerupType"/> value; created with 5 each by the powerup bar.</summary>
+    public const string NumBoostersFormat = "num_boosters_{0}";
 
     public static string LevelStars(int level) => string.Format(CultureInfo.InvariantCulture, LevelStarsFormat, level);
 
     public static string LevelScore(int level) => string.Format(CultureInfo.InvariantCulture, LevelScoreFormat, level);
+
+    public static string NumBoosters(PowerupType type) => string.Format(CultureInfo.InvariantCulture, NumBoostersFormat, (int)type);
 
     public static string AvailableColor(int index) => TilePools.AvailableColorKey(index);
 }

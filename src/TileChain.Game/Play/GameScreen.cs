@@ -4,6 +4,7 @@ using TileChain.Game.Level;
 using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play.Widgets;
+using TileChain.Game.Powerups;
 using TileChain.Game.Services;
 using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
@@ -26,7 +27,8 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
     public const string MissingLevelText = "This level does not exist.";
     public const string ProgressNotSavedText = "This win could not be saved: the disk may be full.";
     public const float AwardSpawnStartSeconds = 2f;
-    public const float PowerupOverlayAlpha = 220f / 255f;
+    public const float PowerupOverlayFadeInSeconds = 0.4f;
+    public const float PowerupOverlayFadeOutSeconds = 0.3f;
 
     static readonly BoosterType[] awardBoosters = [BoosterType.Horizontal, BoosterType.Vertical, BoosterType.DiagonalLeft, BoosterType.DiagonalRight];
 
@@ -76,9 +78,15 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
     /// <summary>Shown above the board and the popups while the out-of-moves offer is open.</summary>
     public SceneObject? TopCanvas { get; set; }
 
+    /// <summary>The canvas of the powerup's instruction; the board's own marks are <see cref="PowerupOverlay"/>.</summary>
     public SceneObject? PowerupCanvas { get; set; }
-    public Image? PowerupImage { get; set; }
     public Label? PowerupText { get; set; }
+
+    /// <summary>The dim around the board and the target marks while a powerup is armed; set by the scene layout.</summary>
+    public PowerupOverlay? PowerupOverlay { get; set; }
+
+    /// <summary>This screen's use of the powerups: the armed one, its hold and its unit.</summary>
+    public PowerupUse Powerups { get; private set; } = null!;
 
     /// <summary>Where the screen goes when it is left; set by the scene layout.</summary>
     public ScreenTransition? ScreenTransition { get; set; }
@@ -114,6 +122,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         CoinsSystem = meta.CoinsSystem;
         LivesSystem = meta.LivesSystem;
         eventPurge = new LevelEventPurge(context.World);
+        Powerups = new PowerupUse(context.World, this, new PowerupStock(preferences));
     }
 
     protected override void Start()
@@ -127,7 +136,8 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
 
     protected override void Update(float deltaSeconds)
     {
-        if (!context.Host.Input.WasKeyPressed(Key.Escape)) return;
+        // An advert on screen takes the keys too: its own Esc closes it.
+        if (!context.Host.Input.WasKeyPressed(Key.Escape) || context.Adverts is { IsShowing: true }) return;
         if (TopPopup is PausePopup pause) pause.OnContinueButtonPressed();
         else if (CurrentPopups.Count == 0 && PendingOpens == 0) OnSettingsButtonPressed();
     }
@@ -140,6 +150,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         session?.End();
         if (context.Session == session) context.Session = null;
         session = null;
+        Powerups.Dispose();
     }
 
     /// <summary>Picks and loads the level, prepares the pools and widgets and asks for the board. False when the level is missing.</summary>
@@ -190,12 +201,16 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
             session.Moves.Shown = movesLabel.SetNumber;
             movesLabel.SetNumber(session.Moves.Left);
         }
+        ui?.PowerupsWidget?.Initialize(LevelData);
         return true;
     }
 
     public bool LoadLevel(int levelNum)
     {
-        levelData = context.LevelFiles.LoadLevel(levelNum);
+        // The start popup has loaded it already when the player came from there.
+        var chosen = context.ChosenLevel;
+        context.ChosenLevel = null;
+        levelData = chosen is { } level && level.Number == levelNum ? level : context.LevelFiles.LoadLevel(levelNum);
         if (levelData is not null) return true;
         Log.Error($"Level {levelNum} cannot be played: it does not exist or is broken.");
         return false;
@@ -247,6 +262,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
             LevelProgress.RecordUnlock(store, level.Number);
             LevelProgress.RecordBest(store, level, score);
         });
+        context.Analytics?.CompleteLevel(level.Number);
 
         awardRunning = LevelData.EndGameAward && RemainingMoves >= 1;
         if (awardRunning) StartTask(EndGameAward());
@@ -361,6 +377,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
             popup.SetScore(GameState.Score);
             if (goalsWidget is not null) popup.SetGoals(LevelData.Goals, goalsWidget);
         });
+        if (LevelData.Number % 3 == 0) ShowAds(null);
         if (!winSaved) OpenPopup<AlertPopup>(PopupNames.Alert, alert => alert.SetText(ProgressNotSavedText));
     }
 
@@ -388,12 +405,16 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         OpenPopup<OutOfMovesPopup>(PopupNames.OutOfMoves, _ => OpenTopCanvas());
     }
 
-    /// <summary>The lose popup, once per play; the input is locked whichever path lost the level.</summary>
+    /// <summary>
+    /// The lose popup, once per play; the input is locked and the loss reported whichever path lost the level (the
+    /// out-of-moves offer declined, or a board that stayed dead).
+    /// </summary>
     public void OpenLosePopupAsync()
     {
         if (session is null || Verdict is LevelVerdict.Lost or LevelVerdict.Won || exiting) return;
         session.State.Verdict = LevelVerdict.Lost;
         TakeInput(InputHold.Verdict);
+        context.Analytics?.LoseLevel(LevelData.Number);
         StartTask(LosePopupAfterDelay());
     }
 
@@ -417,6 +438,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         session.Moves.Set(GameConfig.NumExtraMoves);
         session.State.Verdict = LevelVerdict.None;
         session.Input.Release(InputHold.Verdict);
+        context.Analytics?.ContinueLevel(LevelData.Number, continueLevel);
         continueLevel++;
         // The search made no reshuffle while the offer was open; search again so a dead board is reshuffled and
         // the hint armed for the extra moves.
@@ -434,6 +456,8 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         StopAllTasks();
         Owner.Graph.Tweens.KillTweensOf(this);
         eventPurge.Purge();
+        // An armed powerup's unit comes back and its delays stop before the board is laid out again.
+        Powerups.Reset();
         // Flags, timers, pipeline, holds, moves, score and goals back to the start; then the systems that keep
         // a part of the play (the layout, the held chain and hint) lay it out again.
         session.Restart();
@@ -442,30 +466,44 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         goalsWidget?.Refresh();
         awardRunning = false;
         continueLevel = 0;
+        context.Analytics?.RestartLevel(LevelData.Number);
         var world = context.World;
         world.Add(world.Create(), new CheckPossibleMoveTag());
     }
 
-    /// <summary>A replay from the win or lose popup: a new play, which costs a life.</summary>
-    public void OnGameRestarted()
+    /// <summary>A replay from the win or lose popup: a new play, which costs a life, and an advert chance.</summary>
+    public void OnGameRestarted() => Replay(advertChance: true);
+
+    /// <summary>The pause popup's confirmed restart when a life is left: a new play, no advert chance; false (and nothing done) without a life.</summary>
+    public bool TryReplay()
+    {
+        // Once the screen is leaving, its buttons do nothing.
+        if (exiting || FreeLivesChecker.Lives < 1) return false;
+        Replay(advertChance: false);
+        return true;
+    }
+
+    void Replay(bool advertChance)
     {
         if (exiting) return;
         CloseTopCanvas();
         RestartGame();
         FreeLivesChecker.RemoveLife();
+        if (advertChance) ShowAds(null);
     }
 
-    /// <summary>Replays when a life is left; false (and nothing done) without one.</summary>
-    public bool TryReplay()
+    /// <summary>Leaves the screen with its fade, an advert chance; the life taken at the start stays taken.</summary>
+    public void ExitGame() => Leave(advertChance: true);
+
+    /// <summary>The pause popup's confirmed quit: reported, and left without an advert chance.</summary>
+    public void QuitLevel()
     {
-        // Once the screen is leaving, its buttons do nothing.
-        if (exiting || FreeLivesChecker.Lives < 1) return false;
-        OnGameRestarted();
-        return true;
+        if (exiting) return;
+        context.Analytics?.QuitLevel(LevelData.Number);
+        Leave(advertChance: false);
     }
 
-    /// <summary>Leaves the screen with its fade; the life taken at the start stays taken.</summary>
-    public void ExitGame()
+    void Leave(bool advertChance)
     {
         if (exiting) return;
         exiting = true;
@@ -474,7 +512,19 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         TakeInput(InputHold.Verdict);
         if (ScreenTransition is not null) ScreenTransition.PerformTransition();
         else context.Navigation?.LeaveLevel();
+        if (advertChance) ShowAds(null);
     }
+
+    /// <summary>
+    /// An advert chance: asks for an interstitial paced by the level played; true when one shows.
+    /// <paramref name="onClosePopup"/> is not passed on: no flow waits for the advert.
+    /// </summary>
+    public bool ShowAds(Action? onClosePopup) => context.Adverts?.ShowInterstitial(null, GetMaxLevelAds()) ?? false;
+
+    public int GetMaxLevelAds() => MaxLevelAds(LevelData.Number);
+
+    /// <summary>Chances that pass without an interstitial before one may show: fewer as the levels go on.</summary>
+    public static int MaxLevelAds(int level) => level < 16 ? 3 : level < 56 ? 2 : 1;
 
     public void OpenNoMoreMovePopup() => OpenPopup<EndGameAwardPopup>(PopupNames.NoMoreMove);
 
@@ -486,33 +536,41 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
 
     public void OpenCoinsPopup()
     {
-        if (!IsPopupOpen(PopupNames.BuyCoins)) OpenPopup<BuyCoinsPopup>(PopupNames.BuyCoins);
+        if (!exiting && !IsPopupOpen(PopupNames.BuyCoins)) OpenPopup<BuyCoinsPopup>(PopupNames.BuyCoins);
     }
 
     public void OpenBuyLivesPopup()
     {
-        if (!IsPopupOpen(PopupNames.BuyLives)) OpenPopup<BuyLivesPopup>(PopupNames.BuyLives);
+        if (!exiting && !IsPopupOpen(PopupNames.BuyLives)) OpenPopup<BuyLivesPopup>(PopupNames.BuyLives);
     }
 
     public void OpenTopCanvas() => TopCanvas?.SetActive(true);
 
     public void CloseTopCanvas() => TopCanvas?.SetActive(false);
 
+    /// <summary>Shows the instruction and the board's marks; an earlier fade out is stopped, so it cannot switch them off.</summary>
     public void EnablePowerupOverlay()
     {
+        PowerupOverlay?.Show();
         if (PowerupCanvas is null) return;
         PowerupCanvas.SetActive(true);
-        PowerupImage?.FadeTo(PowerupOverlayAlpha, 0.4f);
-        PowerupText?.FadeTo(1f, 0.4f);
+        if (PowerupText is null) return;
+        Owner.Graph.Tweens.KillTweensOf(PowerupText);
+        PowerupText.FadeTo(1f, PowerupOverlayFadeInSeconds).SetTarget(PowerupText);
     }
 
     public void DisablePowerupOverlay()
     {
+        PowerupOverlay?.Hide();
         if (PowerupCanvas is null) return;
-        PowerupImage?.FadeTo(0f, 0.3f);
         var canvas = PowerupCanvas;
-        if (PowerupText is null) canvas.SetActive(false);
-        else PowerupText.FadeTo(0f, 0.3f).OnComplete(() => canvas.SetActive(false));
+        if (PowerupText is null)
+        {
+            canvas.SetActive(false);
+            return;
+        }
+        Owner.Graph.Tweens.KillTweensOf(PowerupText);
+        PowerupText.FadeTo(0f, PowerupOverlayFadeOutSeconds).SetTarget(PowerupText).OnComplete(() => canvas.SetActive(false));
     }
 
     public void SetPowerupText(string text)
@@ -530,5 +588,6 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         Owner.Graph.Tweens.KillTweensOf(this);
         session?.State.Reset();
         session?.Boosters.Reset();
+        Powerups.Reset();
     }
 }

@@ -32,9 +32,6 @@ public sealed class SoundSystem
         for (var i = 0; i < InitialVoices; i++) voices.Add(new Voice(host.Audio.CreateVoice()));
     }
 
-    /// <summary>Off: requests are refused; effects already playing run to their end.</summary>
-    public bool IsSoundEnabled { get; set; } = true;
-
     /// <summary>Keep the names of the effects heard, for <see cref="TakePlayed"/>; off unless a tool asks.</summary>
     public bool RecordPlayed { get; set; }
 
@@ -58,7 +55,6 @@ public sealed class SoundSystem
 
     public void PlaySoundFx(string soundName)
     {
-        if (!IsSoundEnabled) return;
         if (!nameToSound.TryGetValue(soundName, out var entry))
         {
             Report(soundName, $"Sound: no clip is named '{soundName}'; it stays silent.");

@@ -10,6 +10,9 @@ public sealed class InputHolds
 
     public bool IsLocked => taken != 0;
 
+    /// <summary>A hold other than <paramref name="hold"/> is taken.</summary>
+    public bool IsLockedExcept(InputHold hold) => (taken & ~Bit(hold)) != 0;
+
     public bool IsTaken(InputHold hold) => (taken & Bit(hold)) != 0;
 
     /// <summary>Runs when a hold is taken while input was free: a chain being dragged must be dropped then.</summary>

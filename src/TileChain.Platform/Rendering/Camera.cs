@@ -24,6 +24,11 @@ public sealed class Camera
     /// <summary>World point shown at the centre of the screen.</summary>
     public Vector2 Position { get; set; }
 
+    /// <summary>A passing offset added to <see cref="Position"/> (a screen shake), kept apart so a refit never loses it.</summary>
+    public Vector2 Shake { get; set; }
+
+    Vector2 Centre => Position + Shake;
+
     /// <summary>What the world is cleared to before drawing.</summary>
     public Color BackgroundColor { get; set; } = Color.Black;
 
@@ -33,16 +38,16 @@ public sealed class Camera
     {
         var ppu = PixelsPerUnit(screenHeight);
         return new Vector2(
-            Position.X + (screenPx.X - screenWidth * 0.5f) / ppu,
-            Position.Y - (screenPx.Y - screenHeight * 0.5f) / ppu);
+            Centre.X + (screenPx.X - screenWidth * 0.5f) / ppu,
+            Centre.Y - (screenPx.Y - screenHeight * 0.5f) / ppu);
     }
 
     public Vector2 WorldToScreen(Vector2 world, int screenWidth, int screenHeight)
     {
         var ppu = PixelsPerUnit(screenHeight);
         return new Vector2(
-            screenWidth * 0.5f + (world.X - Position.X) * ppu,
-            screenHeight * 0.5f - (world.Y - Position.Y) * ppu);
+            screenWidth * 0.5f + (world.X - Centre.X) * ppu,
+            screenHeight * 0.5f - (world.Y - Centre.Y) * ppu);
     }
 
     /// <summary>The screen rectangle covered by a world rectangle given by its centre and size.</summary>
@@ -56,6 +61,6 @@ public sealed class Camera
     public RectF VisibleWorldRect(int screenWidth, int screenHeight)
     {
         var halfWidth = size * Math.Max(screenWidth, 1) / Math.Max(screenHeight, 1);
-        return new RectF(Position.X - halfWidth, Position.Y - size, 2f * halfWidth, 2f * size);
+        return new RectF(Centre.X - halfWidth, Centre.Y - size, 2f * halfWidth, 2f * size);
     }
 }

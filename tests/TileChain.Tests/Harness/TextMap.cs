@@ -28,8 +28,9 @@ public static class TextMap
         map.Replace("\r\n", "\n").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
 
-    /// <summary>A level file for the map: the given moves, goals and colours (default: the map's colours).</summary>
-    public static string ToLevelJson(string map, int moves = 20, string? goalsJson = null, IEnumerable<ColorTileType>? colors = null)
+    /// <summary>A level file for the map: the given moves, goals and colours (default: the map's colours); every powerup allowed or none.</summary>
+    public static string ToLevelJson(string map, int moves = 20, string? goalsJson = null, IEnumerable<ColorTileType>? colors = null,
+        bool powerups = false)
     {
         var rows = Rows(map);
         var height = rows.Length;
@@ -53,6 +54,10 @@ public static class TextMap
             ["Tiles"] = tiles,
             ["Goals"] = JsonNode.Parse(goalsJson ?? """[{"Type":"CollectTiles","ColorTileType":"Color1","Amount":999}]"""),
             ["AvailableColors"] = new JsonArray(available.Select(c => (JsonNode)((ColorTileType)c).ToString()).ToArray()),
+            ["IsCrusherAvailable"] = powerups,
+            ["IsBombAvailable"] = powerups,
+            ["IsSwapAvailable"] = powerups,
+            ["IsColorBombAvailable"] = powerups,
         };
         return level.ToJsonString();
     }

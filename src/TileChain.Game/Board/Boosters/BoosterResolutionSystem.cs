@@ -1,3 +1,4 @@
+using TileChain.Game.Board.Effects;
 using System.Numerics;
 using TileChain.Game.Audio;
 using TileChain.Game.Level;
@@ -27,6 +28,7 @@ public sealed class BoosterResolutionSystem : LevelSystem
     EntityArchetype applyGravityArchetype = null!;
     LevelBoard? board;
     BoosterPipeline pipeline = new();
+    ScreenShake? shake;
     ObjectPool? boosterPool;
     readonly List<int> indexes = new(16);
     readonly List<int> destroyList = new(16);
@@ -51,6 +53,7 @@ public sealed class BoosterResolutionSystem : LevelSystem
         board = levelSession.Board;
         pipeline = levelSession.Boosters;
         boosterPool = board.Effects?.BoosterEffectPool;
+        shake = board.Effects?.Owner.GetBehaviour<ScreenShake>();
         if (board.Effects is null) Log.Error("BoosterResolutionSystem: the scene has no ParticlePools; boosters fire without effects.");
     }
 
@@ -103,6 +106,9 @@ public sealed class BoosterResolutionSystem : LevelSystem
             case BoosterType.X: ResolveXBooster(level, cell, origin); break;
             case BoosterType.Star: ResolveStarBooster(level, cell, origin); break;
         }
+        // The strongest boosters shake the board.
+        if (boosterData.Type == BoosterType.Star) shake?.Start(0.16f, 0.35f);
+        else if (boosterData.Type == BoosterType.Cross) shake?.Start(0.1f, 0.28f);
         Session.State.IsBoosting = true;
 
         var queue = pipeline.PendingTiles;

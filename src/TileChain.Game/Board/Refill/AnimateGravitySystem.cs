@@ -5,6 +5,7 @@ using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Scene;
 using TileChain.Platform.Timing;
+using TileChain.Platform.Ui;
 
 namespace TileChain.Game.Board.Refill;
 
@@ -46,6 +47,9 @@ public sealed class AnimateGravitySystem : LevelSystem
         fallsCompleted = OnFallsCompleted;
         Enabled = false;
     }
+
+    /// <summary>The completion step ended a move: nothing is left to fire and the board has settled.</summary>
+    public ListenerList<Action> OnMoveEnded { get; } = new();
 
     /// <summary>A completion is scheduled and has not run yet.</summary>
     public bool IsCompletionPending => HasSession && Session.Boosters.IsCompletionPending;
@@ -103,6 +107,7 @@ public sealed class AnimateGravitySystem : LevelSystem
             {
                 Session.Input.Release(InputHold.Fall);
                 World.Create(gravityFinishedArchetype);
+                foreach (var listener in OnMoveEnded.Current()) listener();
             }
         }
         if (pending > 0) World.Create(boosterResolutionArchetype);

@@ -21,6 +21,7 @@ public static class PopupLayouts
         Register(assets, PopupNames.Alert, AlertPopupLayout.Template);
         Register(assets, PopupNames.BuyLives, BuyLivesPopupLayout.Template);
         Register(assets, PopupNames.BuyCoins, BuyCoinsPopupLayout.Template);
+        Register(assets, PopupNames.BuyPowerups, BuyPowerupsPopupLayout.Template);
         Register(assets, PopupNames.StartGame, StartGamePopupLayout.Template);
         Register(assets, PopupNames.Settings, SettingsPopupLayout.Template);
     }

@@ -16,7 +16,8 @@ public sealed class ArtSheetTests(ITestOutputHelper output)
         output.WriteLine($"Rasterised {GameArt.All().Count} sprites in {watch.Elapsed.TotalMilliseconds:F0} ms");
 
         var sheet = ArtSheet.Compose();
-        var path = Path.Combine(Path.GetTempPath(), "art-sheet.png");
+        // A name of its own per run, so test runs side by side never write the same file.
+        var path = Path.Combine(Path.GetTempPath(), $"art-sheet-{Environment.ProcessId}.png");
         PngEncoder.Save(sheet, path);
         output.WriteLine($"Contact sheet: {path}");
 
