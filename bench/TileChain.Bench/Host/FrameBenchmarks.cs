@@ -11,7 +11,6 @@ namespace TileChain.Bench.Host;
 public class FrameBenchmarks
 {
     TileChainGame title = null!;
-    TileChainGame map = null!;
     TileChainGame board = null!;
 
     [Params(9, 12, 16)]
@@ -28,11 +27,6 @@ public class FrameBenchmarks
         title.ShowHome();
         for (var i = 0; i < 120; i++) title.Frame(HeadlessGames.FrameSeconds);
 
-        (map, _) = HeadlessGames.Create();
-        map.Host.DrawFrames = Drawn;
-        map.ShowLevelMap();
-        for (var i = 0; i < 120; i++) map.Frame(HeadlessGames.FrameSeconds);
-
         var (game, input) = HeadlessGames.Create();
         game.Host.DrawFrames = Drawn;
         HeadlessGames.StartIdleLevel(game, input, Size);
@@ -42,10 +36,6 @@ public class FrameBenchmarks
 
     [Benchmark]
     public void IdleTitleFrame() => title.Frame(HeadlessGames.FrameSeconds);
-
-    /// <summary>The level map with every shipped level: about a thousand UI objects, the avatar bobbing.</summary>
-    [Benchmark]
-    public void IdleLevelMapFrame() => map.Frame(HeadlessGames.FrameSeconds);
 
     [Benchmark]
     public void IdleGameScreenFrame() => board.Frame(HeadlessGames.FrameSeconds);

@@ -66,7 +66,7 @@ public static class MapArt
     {
         var ink = Color.FromHex(0x2A1648);
         canvas.Fill(new CanvasPath().AddRectangle(new RectF(0f, 0f, 8f, 128f)), Paint.Linear(new Vector2(0f, 0f), new Vector2(0f, 128f),
-            new GradientStop(0f, ink.WithAlpha(0.55f)), new GradientStop(0.5f, ink.WithAlpha(0.32f)), new GradientStop(1f, ink.WithAlpha(0f))));
+            new GradientStop(0f, ink.WithAlpha(0.68f)), new GradientStop(0.4f, ink.WithAlpha(0.36f)), new GradientStop(1f, ink.WithAlpha(0f))));
     });
 
     /// <summary>The disc behind the avatar's head.</summary>
