@@ -39,6 +39,7 @@ public sealed class StateWriter
                 WriteHint(w);
                 WriteGoals(w);
                 WritePowerups(w);
+                WriteTutorial(w);
                 w.WriteStartArray("colors");
                 foreach (var c in probe.ShuffledColors) w.WriteStringValue(c.ToString());
                 w.WriteEndArray();
@@ -108,6 +109,29 @@ public sealed class StateWriter
         w.WriteEndArray();
         if (probe.ArmedPowerup is { } armed) w.WriteString("armed", armed.ToString());
         else w.WriteNull("armed");
+    }
+
+    void WriteTutorial(Utf8JsonWriter w)
+    {
+        if (probe.Tutorial is not { } tutorial)
+        {
+            w.WriteNull("tutorial");
+            return;
+        }
+        w.WriteStartObject("tutorial");
+        w.WriteString("type", tutorial.Type.ToString());
+        w.WriteNumber("step", tutorial.Step);
+        w.WriteStartArray("cells");
+        foreach (var (x, y) in tutorial.Cells)
+        {
+            w.WriteStartArray();
+            w.WriteNumberValue(x);
+            w.WriteNumberValue(y);
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
+        w.WriteBoolean("hand", tutorial.Hand);
+        w.WriteEndObject();
     }
 
     void WritePrefs(Utf8JsonWriter w)

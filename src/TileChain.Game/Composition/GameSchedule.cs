@@ -8,6 +8,7 @@ using TileChain.Game.Board.Refill;
 using TileChain.Game.Play;
 using TileChain.Game.Powerups;
 using TileChain.Game.Session;
+using TileChain.Game.Tutorial;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 
@@ -26,6 +27,8 @@ public static class GameSchedule
     {
         simulation.Add(world.CreateSystem<BlockConvertSystem>());
         simulation.Add(world.CreateSystem<GravitySystem>());
+        // Before the layout, which takes the level's creation event away.
+        simulation.Add(world.CreateSystem<TutorialSystem>());
         simulation.Add(world.CreateSystem<LevelCreationSystem>());
         simulation.Add(world.CreateSystem<FillEmptySlotsSystem>());
         simulation.Add(world.CreateSystem<BoosterCreationSystem>());
@@ -54,6 +57,7 @@ public static class GameSchedule
     /// <summary>Enabled when a level starts and disabled when the game screen closes, in this order.</summary>
     public static readonly IReadOnlyList<Type> EnableList =
     [
+        typeof(TutorialSystem),
         typeof(LevelCreationSystem),
         typeof(AnimateGravitySystem),
         typeof(BoosterCreationSystem),

@@ -4,6 +4,7 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Tutorial;
 using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
@@ -21,6 +22,7 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     public const string GameScene = "Game";
 
     readonly Dictionary<string, string> levelTexts = new(StringComparer.Ordinal);
+    readonly Dictionary<int, string> tutorialTexts = new();
 
     public TileChainGame(HostServices services, bool headless)
     {
@@ -29,6 +31,7 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
         Levels = new LevelCatalog(services.Assets);
         Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this, Levels = Levels };
         Context.LevelFiles = new FileUtils(ReadLevelText, Log.Error);
+        Context.TutorialFiles = new TutorialFiles(ReadTutorialText, Log.Error);
         // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
 
@@ -51,6 +54,9 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
         levelTexts[LevelAssetName.PathOf(number)] = json;
         Levels.Add(number);
     }
+
+    /// <summary>A tutorial given as text for a level given as text (tests and tools); a level from a folder ignores it.</summary>
+    public void AddTutorialText(int number, string json) => tutorialTexts[number] = json;
 
     public void ShowHome() => Host.Graph.Scenes.LoadScene(HomeScene);
 
@@ -92,6 +98,24 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
         if (file is null) return null;
         var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
         if (read is null) Log.Error($"{path}.json: $: {problem}");
+        return read;
+    }
+
+    /// <summary>
+    /// Level N's tutorial from where the level came from: the text given with a level given as text, else the
+    /// Tutorials folder beside the Levels folder that held the level, and nowhere else.
+    /// </summary>
+    string? ReadTutorialText(int number)
+    {
+        var levelPath = LevelAssetName.PathOf(number);
+        if (levelTexts.ContainsKey(levelPath)) return tutorialTexts.GetValueOrDefault(number);
+        var levelFile = Host.Assets.FindFile(levelPath);
+        var root = levelFile is null ? null : Path.GetDirectoryName(Path.GetDirectoryName(levelFile));
+        if (root is null) return null;
+        var file = Path.Combine(root, TutorialFiles.FileNameOf(number));
+        if (!File.Exists(file)) return null;
+        var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
+        if (read is null) Log.Error($"{TutorialFiles.FileNameOf(number)}: $: {problem}");
         return read;
     }
 }

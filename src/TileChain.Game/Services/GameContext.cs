@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using TileChain.Game.Level;
+using TileChain.Game.Tutorial;
 using TileChain.Game.Model;
 using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
@@ -41,6 +42,9 @@ public sealed class GameContext
 
     /// <summary>Finds levels by number; set by the composition.</summary>
     public FileUtils LevelFiles { get; set; } = null!;
+
+    /// <summary>Finds each level's tutorial where the level came from; set by the composition.</summary>
+    public TutorialFiles? TutorialFiles { get; set; }
 
     /// <summary>The level being played: made when the game screen starts a level, dropped when it closes.</summary>
     public LevelSession? Session { get; set; }
