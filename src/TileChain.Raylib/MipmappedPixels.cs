@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TileChain.Platform.Rendering;
 
 namespace TileChain.RaylibBackend;
@@ -55,6 +56,7 @@ sealed class MipmappedPixels
     }
 
     // A 2 x 2 box filter, as drivers generate mipmaps; an odd last row or column folds into its neighbour.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Halve(byte[] data, int source, int width, int height, int target, int halfWidth, int halfHeight)
     {
         for (int y = 0; y < halfHeight; y++)

@@ -196,8 +196,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             log($"Rendering: sprite '{sprite.Name}' could not be uploaded as a texture; it is not drawn.");
             return new RaylibTexture(default, isValid: false);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        UseNearestMipmap(texture);
         return new RaylibTexture(texture, isValid: true);
+    }
+
+    /// <summary>
+    /// Bilinear within the nearest mipmap level: a sprite drawn at about its raster size (the usual case) reads one level
+    /// instead of blending two as trilinear filtering does, which under software GL is a large share of a frame, and a
+    /// sprite drawn much smaller still reads a level that fits it, so nothing shimmers.
+    /// </summary>
+    internal static void UseNearestMipmap(Texture2D texture)
+    {
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
     }
 
     void EncodeUtf8(ReadOnlySpan<char> text)
@@ -214,9 +225,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // The back buffer is read before EndDrawing swaps it away, so draw what is still batched first.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        captureSucceeded = Raylib.ExportImage(image, path);
+        captureSucceeded = SaveAsPng(image, path);
         Raylib.UnloadImage(image);
         log(captureSucceeded ? $"Screenshot saved to {path}." : $"Screenshot could not be written to {path}.");
+    }
+
+    // Our own encoder (fastest deflate over "Sub" rows) takes a fraction of the time Raylib's PNG writer needs.
+    unsafe bool SaveAsPng(Image image, string path)
+    {
+        if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+        var pixels = new PixelImage(image.Width, image.Height);
+        new ReadOnlySpan<byte>(image.Data, pixels.Pixels.Length).CopyTo(pixels.Pixels);
+        try
+        {
+            PngEncoder.Save(pixels, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Screenshot: {e.Message}");
+            return false;
+        }
     }
 
     static void ApplyScissor(RectF r)

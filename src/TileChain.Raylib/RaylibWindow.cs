@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace TileChain.RaylibBackend;
 
-/// <summary>The resizable portrait game window: 60 fps with vsync, high-DPI aware, multisampled.</summary>
+/// <summary>The resizable portrait game window: 60 fps with vsync, high-DPI aware, multisampled if asked.</summary>
 public sealed class RaylibWindow : IDisposable
 {
     public const int ReferenceWidth = 720;
@@ -16,8 +16,11 @@ public sealed class RaylibWindow : IDisposable
     {
         // Quiet: Raylib's information lines would go to standard output, which belongs to the game.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
-            | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // No multisampling unless asked: the sprites are anti-aliased when rasterised, and under software GL the 4x
+        // hint alone makes every frame several times dearer and the window slower to open.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        if (settings.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         // Opened hidden at the reference size: the monitor can only be asked once the window exists.
         Raylib.InitWindow(ReferenceWidth, ReferenceHeight, settings.Title);
         Raylib.SetWindowMinSize(minimumWidth, minimumHeight);

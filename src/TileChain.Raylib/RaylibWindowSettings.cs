@@ -6,6 +6,9 @@ namespace TileChain.RaylibBackend;
 /// <summary>How the window opens. Without a size it fills 90% of the monitor's height at the 9:16 portrait shape.</summary>
 public sealed record RaylibWindowSettings(string Title, int? Width = null, int? Height = null, bool Fullscreen = false)
 {
+    /// <summary>Ask for 4x multisampling (the sprites are anti-aliased without it; it costs much under software GL).</summary>
+    public bool Multisample { get; init; }
+
     /// <summary>The sprites to rasterise on worker threads while the window opens, first needed first.</summary>
     public Func<IEnumerable<Sprite>>? SpritesToPrepare { get; init; }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace TileChain.RaylibBackend;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace TileChain.RaylibBackend;
 /// </summary>
 static class TransparentEdgeBleed
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(byte[] rgba, int width, int height)
     {
         int count = width * height;

@@ -57,6 +57,7 @@ CodeWarmup.Start(assets);
 // The art rasterises on worker threads while the window opens, what the first screens draw first.
 var windowSettings = new RaylibWindowSettings("TileChain", options.WindowWidth, options.WindowHeight, options.Fullscreen)
 {
+    Multisample = options.Multisample,
     SpritesToPrepare = () => GameArt.FirstFrame().Concat(GameArt.All()).Distinct(),
     SoundsToPrepare = SoundLibrary.RenderAllAsync,
 };

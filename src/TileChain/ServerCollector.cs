@@ -23,6 +23,8 @@ static class ServerCollector
         var start = StartInfo(args);
         if (start is null) return null;
         start.Environment[Variable] = "1";
+        // What the window saves in memory by compacting harder, the long runs would pay for in time.
+        start.Environment["DOTNET_GCConserveMemory"] = "0";
         try
         {
             using var child = Process.Start(start);

@@ -169,7 +169,10 @@ public sealed class BlackBoxSession
         settled = IsSettled;
     }
 
-    bool IsSettled => probe.IsOnGameScreen ? probe.IsIdle || probe.IsVerdictPopupOpen : probe.IsMenuAtRest;
+    // An armed powerup waits for the player's tap, so a settle has nothing more to wait for.
+    bool IsSettled => probe.IsOnGameScreen
+        ? probe.IsIdle || probe.IsWaitingForPowerupTarget || probe.IsVerdictPopupOpen
+        : probe.IsMenuAtRest;
 
     string? ClickTopPopup(bool closeOnly, string? name)
     {

@@ -6,7 +6,10 @@ using TileChain.Platform.Storage;
 
 namespace TileChain.Game.BlackBox;
 
-/// <summary>Writes the state of the game as one JSON line, fields always in the same order.</summary>
+/// <summary>
+/// Writes the state of the game as one JSON line, fields always in the same order: the board's fields (on the game
+/// screen only) and the ones every screen has in their first order, then those added with the rest of the game.
+/// </summary>
 public sealed class StateWriter
 {
     readonly GameProbe probe;
@@ -38,8 +41,6 @@ public sealed class StateWriter
                 w.WriteNumber("reshuffles", probe.Reshuffles);
                 WriteHint(w);
                 WriteGoals(w);
-                WritePowerups(w);
-                WriteTutorial(w);
                 w.WriteStartArray("colors");
                 foreach (var c in probe.ShuffledColors) w.WriteStringValue(c.ToString());
                 w.WriteEndArray();
@@ -52,10 +53,12 @@ public sealed class StateWriter
             w.WriteStartArray("sounds");
             foreach (var s in sounds) w.WriteStringValue(s);
             w.WriteEndArray();
-            w.WriteString("music", probe.Music);
             if (onBoard) WriteCells(w);
-            // Added with the screens around the levels, after every field that was there before.
+            // The fields added with the rest of the game come after the first ones, which keep their order.
             w.WriteString("scene", probe.Scene);
+            if (onBoard) WritePowerups(w);
+            if (onBoard) WriteTutorial(w);
+            w.WriteString("music", probe.Music);
             if (probe.Map is { } map) WriteMap(w, map);
             w.WriteEndObject();
         }

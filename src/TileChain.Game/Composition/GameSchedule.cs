@@ -57,7 +57,6 @@ public static class GameSchedule
     /// <summary>Enabled when a level starts and disabled when the game screen closes, in this order.</summary>
     public static readonly IReadOnlyList<Type> EnableList =
     [
-        typeof(TutorialSystem),
         typeof(LevelCreationSystem),
         typeof(AnimateGravitySystem),
         typeof(BoosterCreationSystem),
@@ -79,6 +78,7 @@ public static class GameSchedule
         typeof(MatchEndSystem),
         typeof(PossibleMoveSystem),
         typeof(SwapAllTileSystem),
+        typeof(TutorialSystem),
     ];
 
     /// <summary>Prepared (Initialize) after they are enabled, in this order.</summary>

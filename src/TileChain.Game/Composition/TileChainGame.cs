@@ -21,7 +21,8 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
 
-    readonly Dictionary<string, string> levelTexts = new(StringComparer.Ordinal);
+    // Levels given as text, and their tutorials: such a level has only the tutorial given with it.
+    readonly HashSet<int> textLevels = new();
     readonly Dictionary<int, string> tutorialTexts = new();
 
     public TileChainGame(HostServices services, bool headless)
@@ -30,7 +31,7 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
         Config = SettingsFile.Load(services.Assets);
         Levels = new LevelCatalog(services.Assets);
         Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this, Levels = Levels };
-        Context.LevelFiles = new FileUtils(ReadLevelText, Log.Error);
+        Context.LevelFiles = new FileUtils(services.Assets);
         Context.TutorialFiles = new TutorialFiles(ReadTutorialText, Log.Error);
         // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
@@ -51,7 +52,8 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     /// <summary>A level given as text that wins over the level files (tests and tools).</summary>
     public void AddLevelText(int number, string json)
     {
-        levelTexts[LevelAssetName.PathOf(number)] = json;
+        Host.Assets.RegisterText(LevelAssetName.PathOf(number), json);
+        textLevels.Add(number);
         Levels.Add(number);
     }
 
@@ -91,25 +93,14 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
 
     void ILevelSystems.Stop() => GameSchedule.DisableGameSystems(Host);
 
-    string? ReadLevelText(string path)
-    {
-        if (levelTexts.TryGetValue(path, out var text)) return text;
-        var file = Host.Assets.FindFile(path);
-        if (file is null) return null;
-        var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
-        if (read is null) Log.Error($"{path}.json: $: {problem}");
-        return read;
-    }
-
     /// <summary>
     /// Level N's tutorial from where the level came from: the text given with a level given as text, else the
     /// Tutorials folder beside the Levels folder that held the level, and nowhere else.
     /// </summary>
     string? ReadTutorialText(int number)
     {
-        var levelPath = LevelAssetName.PathOf(number);
-        if (levelTexts.ContainsKey(levelPath)) return tutorialTexts.GetValueOrDefault(number);
-        var levelFile = Host.Assets.FindFile(levelPath);
+        if (textLevels.Contains(number)) return tutorialTexts.GetValueOrDefault(number);
+        var levelFile = Host.Assets.FindFile(LevelAssetName.PathOf(number));
         var root = levelFile is null ? null : Path.GetDirectoryName(Path.GetDirectoryName(levelFile));
         if (root is null) return null;
         var file = Path.Combine(root, TutorialFiles.FileNameOf(number));

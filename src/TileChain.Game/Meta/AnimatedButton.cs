@@ -7,7 +7,8 @@ namespace TileChain.Game.Meta;
 
 /// <summary>
 /// A button that gives way under the finger: a click squeezes it, its listeners run 0.1 s later, and further clicks
-/// are ignored for 0.5 s, so a double tap acts once.
+/// are ignored for 0.5 s, so a double tap acts once. Both waits are sequences of the graph rather than tasks of the
+/// button, so hiding the button neither loses the tap nor leaves the button blocked.
 /// </summary>
 public sealed class AnimatedButton : Behaviour
 {
@@ -44,7 +45,7 @@ public sealed class AnimatedButton : Behaviour
         if (blockInput) return;
         blockInput = true;
         Press();
-        Invoke(unblock, ClickLockSeconds);
+        Owner.Graph.Tweens.CreateSequence().Wait(ClickLockSeconds).Call(unblock);
     }
 
     public void Press()
@@ -57,11 +58,13 @@ public sealed class AnimatedButton : Behaviour
             .Append(Transform.ScaleTo(new Vector3(PressedScale, PressedScale, 1f), ClickDelaySeconds))
             .Append(Transform.ScaleTo(Vector3.One, 0.15f).SetEase(Easing.OutBack))
             .SetTarget(Transform);
-        Invoke(invokeClick, ClickDelaySeconds);
+        Owner.Graph.Tweens.CreateSequence().Wait(ClickDelaySeconds).Call(invokeClick);
     }
 
     void InvokeClick()
     {
+        // A tap counts though the button was hidden meanwhile; not once its screen is gone.
+        if (Owner.IsDestroyed) return;
         foreach (var listener in OnClick.Current()) listener();
     }
 }

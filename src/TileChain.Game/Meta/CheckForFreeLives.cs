@@ -27,7 +27,7 @@ public sealed class CheckForFreeLives : Behaviour
 
     public bool IsRunningCountdown => isRunningCountdown;
 
-    /// <summary>Whole seconds left until the next life, rounded up; zero when no countdown runs.</summary>
+    /// <summary>Whole seconds the countdown still has to tick (a second counts once it has fully passed); zero when no countdown runs.</summary>
     public TimeSpan TimeSpan => isRunningCountdown ? timeSpan : TimeSpan.Zero;
 
     public int Lives => livesSystem.GetLives(gameConfig);
@@ -73,7 +73,10 @@ public sealed class CheckForFreeLives : Behaviour
         {
             dueMoment = due;
             isRunningCountdown = true;
-            Refresh(notifyAlways: true);
+            var left = due - clock.Now;
+            // A moment still ahead counts down its whole seconds, the fraction dropped, as a countdown started now.
+            if (left > TimeSpan.Zero && left <= TimeSpan.FromSeconds(TimeToNextLife)) StartCountdown((int)left.TotalSeconds);
+            else Refresh(notifyAlways: true);
         }
         else StartCountdown(TimeToNextLife);
     }
@@ -94,10 +97,12 @@ public sealed class CheckForFreeLives : Behaviour
             if (i < onCountdownFinished.Count) onCountdownFinished[i](lives);
     }
 
-    /// <summary>Stores "now + seconds" as the due moment of the next life.</summary>
+    /// <summary>Stores "now + seconds" as the due moment of the next life; at the calendar's end it is the last moment.</summary>
     public void SetTimeToNextLife(int seconds)
     {
-        dueMoment = clock.Now.AddSeconds(Math.Max(0, seconds));
+        var now = clock.Now;
+        var room = (DateTime.MaxValue - now).TotalSeconds;
+        dueMoment = seconds <= 0 ? now : seconds >= room ? DateTime.MaxValue : now.AddSeconds(seconds);
         preferences.SetString(PreferenceKeys.NextLifeTime, NextLifeTimeText.Format(dueMoment, clock.UtcOffset));
     }
 

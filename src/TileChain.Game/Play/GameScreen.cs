@@ -206,7 +206,10 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
 
     public bool LoadLevel(int levelNum)
     {
-        levelData = context.LevelFiles.LoadLevel(levelNum);
+        // The start popup has loaded it already when the player came from there.
+        var chosen = context.ChosenLevel;
+        context.ChosenLevel = null;
+        levelData = chosen is { } level && level.Number == levelNum ? level : context.LevelFiles.LoadLevel(levelNum);
         if (levelData is not null) return true;
         Log.Error($"Level {levelNum} cannot be played: it does not exist or is broken.");
         return false;
@@ -499,12 +502,12 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
 
     public void OpenCoinsPopup()
     {
-        if (!IsPopupOpen(PopupNames.BuyCoins)) OpenPopup<BuyCoinsPopup>(PopupNames.BuyCoins);
+        if (!exiting && !IsPopupOpen(PopupNames.BuyCoins)) OpenPopup<BuyCoinsPopup>(PopupNames.BuyCoins);
     }
 
     public void OpenBuyLivesPopup()
     {
-        if (!IsPopupOpen(PopupNames.BuyLives)) OpenPopup<BuyLivesPopup>(PopupNames.BuyLives);
+        if (!exiting && !IsPopupOpen(PopupNames.BuyLives)) OpenPopup<BuyLivesPopup>(PopupNames.BuyLives);
     }
 
     public void OpenTopCanvas() => TopCanvas?.SetActive(true);

@@ -36,6 +36,8 @@ public sealed class AutoPlayer
     float sinceButtonWanted;
     float sinceScreenGone;
     float sincePopup;
+    float sincePowerupPressed;
+    PowerupPlan? powerupPlan;
     bool awaitingChainResult;
     int movesBeforeChain;
     int nextLevel;
@@ -54,6 +56,12 @@ public sealed class AutoPlayer
     }
 
     public IChainStrategy Strategy { get; set; }
+
+    /// <summary>Where the player uses powerups; null plays chains only.</summary>
+    public PowerupChoice? Powerups { get; set; }
+
+    /// <summary>Powerups the player aimed at the board.</summary>
+    public int PowerupsUsed { get; private set; }
     public BoardActivity Activity => activity;
 
     /// <summary>Chains the game took as moves.</summary>
@@ -98,6 +106,11 @@ public sealed class AutoPlayer
         sincePopup += deltaSeconds;
         if (sincePopup <= PopupGoneSeconds) return;
         if (FollowTutorialPowerup(screen)) return;
+        if (powerupPlan is not null)
+        {
+            AimPowerup(screen, deltaSeconds);
+            return;
+        }
         if (!activity.IsReadyForChain || sinceMove < pace.MoveIntervalSeconds)
         {
             SecondsWithoutChain = 0f;
@@ -110,7 +123,17 @@ public sealed class AutoPlayer
     {
         snapshot.Read(activity.Board, game.Host.World);
         needs.Read(GameplayUI.Find(screen.Owner.Graph)?.GoalsWidget);
-        if (!TakeTutorialChain() && !Strategy.Choose(snapshot, needs, chain))
+        var followsTutorial = TakeTutorialChain();
+        if (!followsTutorial && Powerups?.Choose(snapshot, needs, type => Owns(screen, type), activity.RemainingMoves) is { } plan
+            && probe.FindButton(Powerups.ButtonName(plan.Type)) is { } button)
+        {
+            powerupPlan = plan;
+            sincePowerupPressed = 0f;
+            sinceMove = 0f;
+            input.Down(button).Wait(Math.Max(1, pace.FramesPerPointerStep)).Up();
+            return;
+        }
+        if (!followsTutorial && !Strategy.Choose(snapshot, needs, chain))
         {
             SecondsWithoutChain += deltaSeconds;
             return;
@@ -150,6 +173,27 @@ public sealed class AutoPlayer
         chain.Clear();
         chain.AddRange(t.ShownCells);
         return snapshot.IsLegalChain(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chain));
+    }
+
+    static bool Owns(GameScreen screen, PowerupType type) =>
+        GameplayUI.Find(screen.Owner.Graph)?.PowerupsWidget?.ButtonOf(type) is { IsAvailable: true } && screen.Powerups.Stock.Get(type) > 0;
+
+    /// <summary>The button was pressed: once the powerup is armed, tap (or drag, for the swap) its target.</summary>
+    void AimPowerup(GameScreen screen, float deltaSeconds)
+    {
+        var plan = powerupPlan!.Value;
+        sincePowerupPressed += deltaSeconds;
+        if (screen.Powerups.Armed != plan.Type)
+        {
+            // The press did nothing (the board was not at rest): play on with chains.
+            if (sincePowerupPressed > AnimatedButton.ClickLockSeconds) powerupPlan = null;
+            return;
+        }
+        powerupPlan = null;
+        PowerupsUsed++;
+        input.Down(CellToScreen(plan.Cell)).Wait(pace.FramesPerPointerStep);
+        if (plan.Other >= 0) input.Move(CellToScreen(plan.Other)).Wait(pace.FramesPerPointerStep);
+        input.Up();
     }
 
     // The release has been handled by now: a taken chain locks the input and costs a move.

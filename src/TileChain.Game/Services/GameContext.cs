@@ -46,6 +46,9 @@ public sealed class GameContext
     /// <summary>Finds each level's tutorial where the level came from; set by the composition.</summary>
     public TutorialFiles? TutorialFiles { get; set; }
 
+    /// <summary>The level the start popup loaded and the game screen is to play; taken (and cleared) by the screen.</summary>
+    public LevelData? ChosenLevel { get; set; }
+
     /// <summary>The level being played: made when the game screen starts a level, dropped when it closes.</summary>
     public LevelSession? Session { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace TileChain.Platform.Rendering;
 
@@ -120,6 +121,9 @@ public sealed class PixelCanvas
         Fill(new CanvasPath().AddRegularPolygon(center, radius, sides, rotationDegrees, cornerRadius), paint);
 
     /// <summary>Straight-alpha RGBA bytes of the canvas; gradients are dithered so they do not band.</summary>
+    // The loops below rasterise every sprite once, at start-up, on workers: compiled optimised at once, they do not
+    // spend that whole time in the first, unoptimised tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelImage ToImage()
     {
         var image = new PixelImage(Width, Height);
@@ -145,6 +149,7 @@ public sealed class PixelCanvas
 
     static byte ToByte(float value, float dither) => (byte)Math.Clamp((int)(value * 255f + dither), 0, 255);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Composite(PixelArea area, Paint paint)
     {
         for (var y = area.Top; y < area.Bottom; y++)
@@ -186,6 +191,7 @@ public sealed class PixelCanvas
         return area;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RasteriseRow(int row, FillRule rule)
     {
         rowEdges.Clear();
@@ -232,6 +238,7 @@ public sealed class PixelCanvas
     static bool IsInside(int winding, FillRule rule) => rule == FillRule.EvenOdd ? (winding & 1) != 0 : winding != 0;
 
     // Full pixels go into a difference array; the fractional pixels at both ends are added directly.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void AddSpan(float from, float to, float weight)
     {
         from = Math.Clamp(from, 0f, Width);
@@ -250,6 +257,7 @@ public sealed class PixelCanvas
         partialCover[last] += (to - last) * weight;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SortCrossings(int count)
     {
         for (var i = 1; i < count; i++)
@@ -265,6 +273,7 @@ public sealed class PixelCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BuildEdges(CanvasPath path, Vector2 offset)
     {
         edges.Clear();
@@ -283,6 +292,7 @@ public sealed class PixelCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ClearAround(PixelArea inner, PixelArea outer)
     {
         for (var y = outer.Top; y < outer.Bottom; y++)
@@ -298,6 +308,7 @@ public sealed class PixelCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BoxBlur(PixelArea area, int radius)
     {
         var window = 2 * radius + 1;
@@ -308,6 +319,7 @@ public sealed class PixelCanvas
     }
 
     // A running-sum box filter along one row or column; samples outside the line count as empty.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BlurLine(int start, int stride, int length, int radius, int window)
     {
         for (var i = 0; i < length; i++) blurLine[i] = coverage[start + i * stride];

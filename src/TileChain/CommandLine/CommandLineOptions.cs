@@ -27,6 +27,9 @@ public sealed record CommandLineOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Draw with 4x multisampling.</summary>
+    public bool Multisample { get; init; }
+
     /// <summary>Run this many frames, then exit.</summary>
     public int? Frames { get; init; }
 

@@ -23,6 +23,7 @@ static class GameCommandLine
         OptionBinding.Of(Path("--assets", "DIR", "read Levels/, Tutorials/ and Settings/ from DIR first"), (o, v) => o with { AssetsDirectory = v }),
         OptionBinding.Of(Size("--size", $"window size in pixels, each side {MinimumWindowSide} to {MaximumWindowSide}"), (o, v) => o with { WindowWidth = v.Width, WindowHeight = v.Height }),
         OptionBinding.Of(Flag("--fullscreen", "open full screen (F11 toggles)"), (o, v) => o with { Fullscreen = v }),
+        OptionBinding.Of(Flag("--msaa", "draw with 4x multisampling (dearer; the art is anti-aliased without it)"), (o, v) => o with { Multisample = v }),
         OptionBinding.Of(Count("--frames", "N", "run N frames (1 or more), then exit"), (o, v) => o with { Frames = v }),
         OptionBinding.Of(Path("--screenshot", "FILE", "save the last frame as a PNG file (needs --frames)"), (o, v) => o with { ScreenshotPath = v }),
         OptionBinding.Of(Flag("--autoplay", "let the built-in player make the moves"), (o, v) => o with { Autoplay = v }),
@@ -41,8 +42,10 @@ static class GameCommandLine
 
     static readonly RootCommand command = BuildCommand();
 
-    /// <summary>The generated help, a line per option.</summary>
-    public static string Usage { get; } = WriteUsage();
+    static string? usage;
+
+    /// <summary>The generated help, a line per option; made only when shown, as building it costs start-up time.</summary>
+    public static string Usage => usage ??= WriteUsage();
 
     /// <summary>
     /// True with the options when the program should go on. False after printing the usage for --help

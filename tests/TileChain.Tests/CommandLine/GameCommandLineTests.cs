@@ -13,6 +13,7 @@ public class GameCommandLineTests
         { ["--level=12", "--seed=0"], none with { Level = 12, Seed = 0 } },
         { ["--size", "720x1280", "--fullscreen"], none with { WindowWidth = 720, WindowHeight = 1280, Fullscreen = true } },
         { ["--size", "200X8192"], none with { WindowWidth = 200, WindowHeight = 8192 } },
+        { ["--msaa"], none with { Multisample = true } },
         { ["--frames", "1", "--screenshot", "out/shot.png", "--autoplay"], none with { Frames = 1, ScreenshotPath = "out/shot.png", Autoplay = true } },
         {
             ["--headless", "--level", "1", "--seed", "7", "--script", "play.txt", "--assets", "a", "--data-dir", "d", "--now", "2026-01-01T12:00:07"],
@@ -100,7 +101,7 @@ public class GameCommandLineTests
     [Fact]
     public void The_usage_has_a_line_for_every_option()
     {
-        foreach (var name in new[] { "--level <N>", "--seed <S>", "--data-dir <DIR>", "--assets <DIR>", "--size <WxH>", "--fullscreen",
+        foreach (var name in new[] { "--level <N>", "--seed <S>", "--data-dir <DIR>", "--assets <DIR>", "--size <WxH>", "--fullscreen", "--msaa",
                      "--frames <N>", "--screenshot <FILE>", "--autoplay", "--headless", "--script <FILE>", "--now <TIME>",
                      "--check-levels", "--seeds <N>", "--soak <MOVES>", "--help" })
             Assert.Single(GameCommandLine.Usage.Split('\n'), line => line.TrimStart().StartsWith(name + " ", StringComparison.Ordinal));

@@ -1,6 +1,7 @@
 using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Game.Model;
+using TileChain.Game.Play;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Audio;
 using TileChain.Platform.Host;
@@ -36,34 +37,39 @@ public sealed class TestGame
     public IPreferences Preferences => Game.Host.Preferences;
     public World World => Game.Host.World;
 
+    /// <summary>The game screen on show, or null off it.</summary>
+    public GameScreen? Screen => Game.Host.Graph.FindObjectOfType<GameScreen>();
+
     /// <summary>
     /// Starts the level on the map; the level-goals popup is closed and the level-start timer has run, so the
     /// board is ready for a gesture unless <paramref name="closeGoalsPopup"/> is false.
     /// </summary>
     public static TestGame FromMap(string map, int seed = 1, int moves = 20, string? goalsJson = null,
         IEnumerable<ColorTileType>? colors = null, IPreferences? preferences = null, bool closeGoalsPopup = true, bool powerups = false,
-        string? tutorialJson = null)
+        string? tutorialJson = null, DateTime? now = null)
     {
         var json = TextMap.ToLevelJson(map, moves, goalsJson, colors, powerups);
         return Start(LevelNumber, seed, preferences, game =>
         {
             game.AddLevelText(LevelNumber, json);
             if (tutorialJson is not null) game.AddTutorialText(LevelNumber, tutorialJson);
-        }, closeGoalsPopup);
+        }, closeGoalsPopup, now);
     }
 
     /// <summary>Starts a shipped level, or one read from <paramref name="assetsDir"/> first as <c>--assets</c> does.</summary>
     public static TestGame FromLevel(int level, int seed = 1, IPreferences? preferences = null, bool closeGoalsPopup = true, string? assetsDir = null) =>
-        Start(level, seed, preferences, _ => { }, closeGoalsPopup, assetsDir);
+        Start(level, seed, preferences, _ => { }, closeGoalsPopup, assetsDir: assetsDir);
 
-    static TestGame Start(int level, int seed, IPreferences? preferences, Action<TileChainGame> prepare, bool closeGoalsPopup, string? assetsDir = null)
+    static TestGame Start(int level, int seed, IPreferences? preferences, Action<TileChainGame> prepare, bool closeGoalsPopup,
+        DateTime? now = null, string? assetsDir = null)
     {
-        var clock = new ManualClock(BlackBoxOptions.DefaultNow);
+        var start = now ?? BlackBoxOptions.DefaultNow;
+        var clock = new ManualClock(start);
         var input = new ScriptedInputDevice();
         var services = HeadlessServices.Create(AssetLoader.WithShippedAssets(assetsDir), input, clock, (ulong)seed, preferences);
         var game = new TileChainGame(services, headless: true);
         prepare(game);
-        var t = new TestGame(game, input, clock, new BlackBoxOptions(level, seed, "test", null, null, BlackBoxOptions.DefaultNow));
+        var t = new TestGame(game, input, clock, new BlackBoxOptions(level, seed, "test", null, null, start));
         t.session.Begin();
         if (closeGoalsPopup)
         {

@@ -29,6 +29,44 @@ public sealed class LivesRegenerationTests
         Assert.Equal(expectedLeftInT * T, checker.TimeSpan.TotalSeconds, 0.5);
     }
 
+    [Theory]
+    [InlineData(149.7, 149)]
+    [InlineData(149.2, 149)]
+    [InlineData(0.6, 0)]
+    public void A_due_moment_ahead_counts_down_its_whole_seconds_with_the_fraction_dropped(double dueIn, int shown)
+    {
+        var launch = new MetaFixture();
+        launch.Preferences.SetInt(PreferenceKeys.NumLives, 2);
+        launch.StoreDueIn(dueIn);
+
+        var checker = launch.StartChecker();
+        Assert.Equal(shown, checker.TimeSpan.TotalSeconds);
+
+        launch.Seconds(shown + 0.1f);
+        Assert.Equal(3, launch.StoredLives);
+    }
+
+    [Theory]
+    [InlineData(2, "9999-12-31T23:50:00")]
+    [InlineData(4, "9999-12-31T23:59:59")]
+    [InlineData(0, "0001-01-01T00:00:00")]
+    public void No_clock_value_crashes_the_countdown(int lives, string now)
+    {
+        var clock = new ManualClock(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture));
+        var launch = new MetaFixture(clock: clock);
+        launch.Preferences.SetInt(PreferenceKeys.NumLives, lives);
+        var checker = launch.StartChecker();
+        checker.RemoveLife();
+
+        // Past the calendar's end the clock stands still; every life is due there.
+        launch.Seconds(2f);
+        clock.Advance(3600.0);
+        launch.Seconds(2f);
+
+        Assert.InRange(launch.StoredLives, 0, MetaFixture.MaxLives);
+        Assert.True(NextLifeTimeText.TryParse(launch.Preferences.GetString(PreferenceKeys.NextLifeTime), clock.UtcOffset, out _));
+    }
+
     [Fact]
     public void Regeneration_carries_across_a_restart_of_the_game_and_a_clock_moved_back()
     {

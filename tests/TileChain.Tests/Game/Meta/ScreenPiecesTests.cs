@@ -33,6 +33,30 @@ public sealed class ScreenPiecesTests
         Assert.Equal(2, clicks);
     }
 
+    [Theory]
+    [InlineData(0.05f)] // hidden before its listeners ran: the tap still counts
+    [InlineData(0.3f)]  // hidden during the double-tap guard: the guard still ends
+    public void A_button_hidden_soon_after_a_tap_acts_once_and_takes_taps_again_when_shown(float hiddenAfter)
+    {
+        var launch = new MetaFixture();
+        var obj = launch.Host.Graph.Create("Button");
+        obj.AddBehaviour<Image>();
+        var button = obj.AddBehaviour<AnimatedButton>();
+        var clicks = 0;
+        button.OnClick.Add(() => clicks++);
+
+        button.Click();
+        launch.Seconds(hiddenAfter);
+        obj.SetActive(false);
+        launch.Seconds(1f);
+        Assert.Equal(1, clicks);
+
+        obj.SetActive(true);
+        button.Click();
+        launch.Seconds(0.2f);
+        Assert.Equal(2, clicks);
+    }
+
     [Fact]
     public void A_transition_fades_in_over_half_its_duration_changes_the_scene_and_fades_out()
     {
