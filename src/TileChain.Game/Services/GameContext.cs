@@ -48,6 +48,12 @@ public sealed class GameContext
     /// <summary>True in headless runs: nothing is drawn, timings are unchanged.</summary>
     public bool IsHeadless { get; init; }
 
+    /// <summary>
+    /// Whether the board's pools make their copies when a level starts, so a window never stutters making one mid-move.
+    /// The long runs turn it off: building copies that a play never uses was a seventh of their time.
+    /// </summary>
+    public bool PrewarmPools { get; set; } = true;
+
     public SceneGraph Graph => Host.Graph;
     public World World => Host.World;
 
