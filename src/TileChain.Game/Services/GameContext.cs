@@ -45,6 +45,9 @@ public sealed class GameContext
     /// <summary>The level being played: made when the game screen starts a level, dropped when it closes.</summary>
     public LevelSession? Session { get; set; }
 
+    /// <summary>The active game screen's registry of play widgets; null while no game screen is shown.</summary>
+    public Play.GameplayUI? GameplayUI { get; set; }
+
     /// <summary>True in headless runs: nothing is drawn, timings are unchanged.</summary>
     public bool IsHeadless { get; init; }
 
