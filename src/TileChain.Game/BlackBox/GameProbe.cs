@@ -22,6 +22,7 @@ public sealed class GameProbe
 {
     static readonly string[] verdictPopups = { "Popups/WinPopup", "Popups/LosePopup", "Popups/OutOfMovesPopup" };
     static readonly string[] closeNames = { "Close", "Continue", "Play" };
+    static readonly string[] advertCloseNames = { "Close", "Collect", "Skip" };
 
     // The out-of-moves popup's continue is its buy button (it spends coins); either name presses it, and so does close.
     static readonly (string Asked, string Also)[] aliases = { ("Continue", "Buy") };
@@ -77,6 +78,9 @@ public sealed class GameProbe
     };
 
     public bool IsOnGameScreen => Scene == TileChainGame.GameScene;
+
+    /// <summary>The kind of the advert on screen, <c>Interstitial</c> or <c>Rewarded</c>, or null.</summary>
+    public string? Advert => game.Context.HouseAdverts?.Showing?.Kind.ToString();
 
     /// <summary>The level map's controller when it is on show.</summary>
     public LevelScreen? Map => game.Host.Graph.FindObjectOfType<LevelScreen>();
@@ -268,6 +272,8 @@ public sealed class GameProbe
     /// <summary>The screen centre of the button named <paramref name="name"/> on the top popup, or on the screen.</summary>
     public Vector2? FindButton(string name)
     {
+        // An advert on screen takes every press: only its buttons can be pressed.
+        if (Advert is not null) return FindButtonUnder(game.AdvertOverlay.Root, name);
         // With a popup open only its buttons count; otherwise any button of the screen.
         if (TopPopupObject() is { } popup) return FindWithAliases(popup, name);
         if (Map is { } map && LevelButtonNumber(name) is { } level) return FindLevelButton(map, level);
@@ -307,6 +313,12 @@ public sealed class GameProbe
 
     public Vector2? FindCloseButton()
     {
+        if (Advert is not null)
+        {
+            foreach (var name in advertCloseNames)
+                if (FindButtonUnder(game.AdvertOverlay.Root, name) is { } at) return at;
+            return null;
+        }
         var top = TopPopupObject();
         if (top is null) return null;
         foreach (var name in closeNames)

@@ -17,7 +17,7 @@ public sealed class StateWriter
 
     public StateWriter(GameProbe probe) => this.probe = probe;
 
-    public string Write(int level, int seed, bool settled, IReadOnlyList<string> sounds)
+    public string Write(int level, int seed, bool settled, IReadOnlyList<string> sounds, IReadOnlyList<string> events)
     {
         buffer.Clear();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -59,6 +59,12 @@ public sealed class StateWriter
             if (onBoard) WritePowerups(w);
             w.WriteString("music", probe.Music);
             if (probe.Map is { } map) WriteMap(w, map);
+            // Added with the adverts and analytics.
+            if (probe.Advert is { } advert) w.WriteString("advert", advert);
+            else w.WriteNull("advert");
+            w.WriteStartArray("events");
+            foreach (var e in events) w.WriteStringValue(e);
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);

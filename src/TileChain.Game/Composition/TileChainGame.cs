@@ -4,6 +4,8 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Services.Adverts;
+using TileChain.Game.Services.Events;
 using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
@@ -14,14 +16,15 @@ namespace TileChain.Game.Composition;
 /// The whole game on one host: settings, sound, the systems in their schedule, the scenes. The window, the
 /// black-box mode, the tests and the level checker all start the game through this class.
 /// </summary>
-public sealed class TileChainGame : IGameNavigation, ILevelSystems
+public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
 {
     public const string HomeScene = "Home";
     public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
 
 
-    public TileChainGame(HostServices services, bool headless)
+    /// <param name="adverts">How the local adverts load; by default at once in the window and never headless.</param>
+    public TileChainGame(HostServices services, bool headless, AdvertMode? adverts = null)
     {
         Host = new GameHost(services) { DrawFrames = !headless };
         Config = SettingsFile.Load(services.Assets);
@@ -30,6 +33,11 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
         Context.LevelFiles = new FileUtils(services.Assets);
         // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
+        Analytics = new Analytics(services.Preferences, services.Clock, new AnalyticsFile(services.DataFolder));
+        Context.Analytics = Analytics;
+        Context.HouseAdverts = new HouseAdvertService(adverts ?? (headless ? AdvertMode.None : AdvertMode.Ready));
+        Context.Adverts = new AdvertManager(Context.HouseAdverts, Analytics, services.Preferences);
+        AdvertOverlay = AdvertOverlayLayout.Build(Host.Graph);
 
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(services.Assets);
@@ -43,6 +51,12 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     public GameConfiguration Config { get; }
     public SoundPlayer SoundPlayer => Context.SoundPlayer;
     public LevelCatalog Levels { get; }
+    public Analytics Analytics { get; }
+    public AdvertManager Adverts => Context.Adverts!;
+    public Meta.Adverts.AdvertOverlay AdvertOverlay { get; }
+
+    /// <summary>Writes the analytics still on their way to the disk.</summary>
+    public void Dispose() => Analytics.Dispose();
 
     /// <summary>A level given as text that wins over the level files (tests and tools).</summary>
     public void AddLevelText(int number, string json)
