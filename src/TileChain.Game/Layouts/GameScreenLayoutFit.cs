@@ -22,6 +22,7 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
 
     public SceneObject? TopBar { get; set; }
     public SceneObject? Strip { get; set; }
+    public SceneObject? LevelLabel { get; set; }
 
     /// <summary>The powerup bar, when the screen has one: placed in the room the layout keeps for it.</summary>
     public SceneObject? PowerupBar { get; set; }
@@ -52,6 +53,7 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
         Place(TopBar, Current.TopBar);
         Place(Strip, Current.Strip);
         Place(PowerupBar, Current.PowerupBar);
+        Place(LevelLabel, Current.LevelLabel);
         board?.ZoomMainCamera();
     }
 

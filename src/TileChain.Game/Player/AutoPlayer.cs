@@ -3,6 +3,7 @@ using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Game.Level;
 using TileChain.Game.Meta;
+using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Platform.Input;
 
@@ -32,6 +33,8 @@ public sealed class AutoPlayer
     float sinceButtonWanted;
     float sinceScreenGone;
     float sincePopup;
+    float sincePowerupPressed;
+    PowerupPlan? powerupPlan;
     bool awaitingChainResult;
     int movesBeforeChain;
     int nextLevel;
@@ -49,6 +52,12 @@ public sealed class AutoPlayer
     }
 
     public IChainStrategy Strategy { get; set; }
+
+    /// <summary>Where the player uses powerups; null plays chains only.</summary>
+    public PowerupChoice? Powerups { get; set; }
+
+    /// <summary>Powerups the player aimed at the board.</summary>
+    public int PowerupsUsed { get; private set; }
     public BoardActivity Activity => activity;
 
     /// <summary>Chains the game took as moves.</summary>
@@ -92,6 +101,11 @@ public sealed class AutoPlayer
         // A closed popup still covers the board (and takes a press) until its closing animation ends.
         sincePopup += deltaSeconds;
         if (sincePopup <= PopupGoneSeconds) return;
+        if (powerupPlan is not null)
+        {
+            AimPowerup(screen, deltaSeconds);
+            return;
+        }
         if (!activity.IsReadyForChain || sinceMove < pace.MoveIntervalSeconds)
         {
             SecondsWithoutChain = 0f;
@@ -104,6 +118,15 @@ public sealed class AutoPlayer
     {
         snapshot.Read(activity.Board, game.Host.World);
         needs.Read(GameplayUI.Find(screen.Owner.Graph)?.GoalsWidget);
+        if (Powerups?.Choose(snapshot, needs, type => Owns(screen, type), activity.RemainingMoves) is { } plan
+            && probe.FindButton(Powerups.ButtonName(plan.Type)) is { } button)
+        {
+            powerupPlan = plan;
+            sincePowerupPressed = 0f;
+            sinceMove = 0f;
+            input.Down(button).Wait(Math.Max(1, pace.FramesPerPointerStep)).Up();
+            return;
+        }
         if (!Strategy.Choose(snapshot, needs, chain))
         {
             SecondsWithoutChain += deltaSeconds;
@@ -115,6 +138,27 @@ public sealed class AutoPlayer
         awaitingChainResult = true;
         input.Down(CellToScreen(chain[0])).Wait(pace.FramesPerPointerStep);
         for (var i = 1; i < chain.Count; i++) input.Move(CellToScreen(chain[i])).Wait(pace.FramesPerPointerStep);
+        input.Up();
+    }
+
+    static bool Owns(GameScreen screen, PowerupType type) =>
+        GameplayUI.Find(screen.Owner.Graph)?.PowerupsWidget?.ButtonOf(type) is { IsAvailable: true } && screen.Powerups.Stock.Get(type) > 0;
+
+    /// <summary>The button was pressed: once the powerup is armed, tap (or drag, for the swap) its target.</summary>
+    void AimPowerup(GameScreen screen, float deltaSeconds)
+    {
+        var plan = powerupPlan!.Value;
+        sincePowerupPressed += deltaSeconds;
+        if (screen.Powerups.Armed != plan.Type)
+        {
+            // The press did nothing (the board was not at rest): play on with chains.
+            if (sincePowerupPressed > AnimatedButton.ClickLockSeconds) powerupPlan = null;
+            return;
+        }
+        powerupPlan = null;
+        PowerupsUsed++;
+        input.Down(CellToScreen(plan.Cell)).Wait(pace.FramesPerPointerStep);
+        if (plan.Other >= 0) input.Move(CellToScreen(plan.Other)).Wait(pace.FramesPerPointerStep);
         input.Up();
     }
 

@@ -5,6 +5,7 @@ using TileChain.Game.Composition;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
+using TileChain.Game.Powerups;
 using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Scene;
@@ -38,10 +39,7 @@ public sealed class BoardActivity
         input = world.GetSystem<PlayerInputSystem>();
         fall = world.GetSystem<AnimateGravitySystem>();
         moves = world.GetSystem<UpdateRemainingMovesUiSystem>();
-        busy = world.Query()
-            .Any<ApplyGravityData>().Any<FillEmptySlotsData>().Any<GravityTag>().Any<CheckGravityTag>()
-            .Any<ResolveBoostersData>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<SwapTileEvent>()
-            .Any<CheckPossibleMoveTag>().Any<CreateLevelEvent>().Build();
+        busy = world.Query().Any(LevelEvents.Pending).Build();
         pendingBoosters = world.Query().All<PendingBoosterData>().Build();
         // A placement request on a hole (a refill's request for cell 0) is never taken up and holds nothing back.
         boosterPlacements = world.Query().All<AddBoosterData>().All<Transform>().Build();
@@ -71,7 +69,10 @@ public sealed class BoardActivity
     public bool IsSettled =>
         HasBoard && board.IsLevelStartTimerDone && !fall.IsCompletionPending && pendingBoosters.IsEmpty
         && Session is { Boosters: { PendingTiles.Count: 0, IsExploding: false }, State: { IsBoosting: false, IsSwapping: false, IsPlayingEndGameSequence: false } }
-        && busy.IsEmpty && boosterPlacements.IsEmpty;
+        && busy.IsEmpty && boosterPlacements.IsEmpty && !IsPowerupAtWork;
+
+    /// <summary>A powerup took its target and its effect, or the fall after it, is still to come.</summary>
+    public bool IsPowerupAtWork => Screen?.Powerups.Phase is PowerupPhase.Resolving or PowerupPhase.Settling;
 
     /// <summary>The level is being played, its board is at rest and no popup stands in front of it.</summary>
     public bool IsPlaying

@@ -18,6 +18,9 @@ public sealed class GoalNeeds
     public int Stone { get; private set; }
     public int Wood { get; private set; }
 
+    /// <summary>Some goal is not met yet.</summary>
+    public bool Any => Ice + Jelly + Vines + Stone + Wood > 0 || tiles.Any(t => t > 0) || collectibles.Any(c => c > 0);
+
     public int Tiles(ColorTileType color) => tiles[(int)color];
     public int Collectibles(CollectibleType type) => collectibles[(int)type];
 

@@ -34,7 +34,8 @@ public sealed class HeadlessPlay
     int score;
     float lockedAtRestSeconds;
 
-    public HeadlessPlay(int level, int seed, PlayerKind player, AssetLoader assets)
+    /// <param name="usePowerups">The player also uses powerups (see <see cref="PowerupChoice"/>); the random player then tries them at random too.</param>
+    public HeadlessPlay(int level, int seed, PlayerKind player, AssetLoader assets, bool usePowerups = false)
     {
         Level = level;
         Seed = seed;
@@ -46,6 +47,9 @@ public sealed class HeadlessPlay
         Player = new AutoPlayer(Game, input, strategy, AutoPlayerPace.Fast, playOn: false)
         {
             VerdictSeen = OnVerdict,
+            Powerups = usePowerups
+                ? new PowerupChoice(player == PlayerKind.Random ? new SeededRandom(unchecked((ulong)seed), stream: 11) : null)
+                : null,
         };
     }
 
@@ -87,7 +91,7 @@ public sealed class HeadlessPlay
         }
         if (problem is null && Player.LastVerdict is null && frames >= maxFrames) problem = $"no verdict after {maxFrames} frames";
         return new PlayResult(Level, Seed, Player.Strategy.Kind, Player.LastVerdict, Math.Max(0, movesLeftWhenWon), stars, score,
-            reshuffles, Player.MovesMade, frames, clock.Elapsed.TotalSeconds, problem);
+            reshuffles, Player.MovesMade, frames, clock.Elapsed.TotalSeconds, problem) { PowerupsUsed = Player.PowerupsUsed };
     }
 
     void OnVerdict(PlayVerdict verdict)

@@ -19,4 +19,7 @@ public readonly record struct PlayResult(
     string? Problem)
 {
     public bool Won => Verdict == PlayVerdict.Won;
+
+    /// <summary>Powerups the player aimed at the board in this play.</summary>
+    public int PowerupsUsed { get; init; }
 }

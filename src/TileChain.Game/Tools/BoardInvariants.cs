@@ -26,13 +26,7 @@ public sealed class BoardInvariants
     {
         this.activity = activity;
         world = game.Host.World;
-        events = world.Query()
-            .Any<CreateLevelEvent>().Any<MatchHappenedEvent>().Any<ApplyGravityData>().Any<FillEmptySlotsData>()
-            .Any<CheckGravityTag>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<JellyDestroyedEvent>()
-            .Any<CheckPossibleMoveTag>().Any<SwapTileEvent>().Any<ResolveBoostersData>().Any<TileDestroyedEvent>()
-            .Any<SlotDestroyedEvent>().Any<SlotInstantiatedEvent>().Any<BlockerDestroyedEvent>().Any<CollectibleCollectedEvent>()
-            .Any<ResolveCrusherPowerupEvent>().Any<ResolveBombPowerupEvent>().Any<ResolveSwapPowerupEvent>()
-            .Any<ResolveColorBombPowerupEvent>().Build();
+        events = world.Query().Any(LevelEvents.All).Build();
         placedEntities = world.Query().All<TilePosition>().Build();
     }
 
@@ -108,7 +102,10 @@ public sealed class BoardInvariants
         if (screen is not null && Play.GameplayUI.Find(screen.Owner.Graph)?.GoalsWidget is GoalsWidget goals)
             foreach (var widget in goals.Widgets)
                 if (widget.Goal.Amount < 0) return $"the goal {widget.Goal.Data} stands at {widget.Goal.Amount}";
-        if (activity.Input.IsInputLocked) return "the board is at rest but the input is locked";
+        // An armed powerup holds the input while it waits for its target; no other hold may stay on a board at rest.
+        var armed = screen?.Powerups.Armed is not null;
+        if (activity.Session is { } held && (armed ? held.Input.IsLockedExcept(Session.InputHold.Powerup) : held.Input.IsLocked))
+            return $"the board is at rest but the input is locked ({held.Input})";
         if (activity.Session is { State.SwapCount: < 0 } session) return $"the reshuffle count is {session.State.SwapCount}";
         return null;
     }

@@ -68,13 +68,14 @@ public static class LevelChecker
         foreach (var report in reports.Where(r => LevelCurve.BreaksCurve(r.WinRate, r.Level, lastLevel)))
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "Levels/{0}.json: off the curve, won {1:0} % where the curve aims at {2:0} % (margin {3:0} %)",
                 report.Level, report.WinRate * 100, LevelCurve.Target(report.Level, lastLevel) * 100, LevelCurve.Margin * 100));
+        ReportPowerupNeeds(assetRoots, reports, seeds, player, output, progress);
         if (onlyLevel is null && reports.Count > 0) WriteCurve(reports, lastLevel, curvePath ?? DefaultCurvePath, output);
         return failures.Count == 0 && levels.Count > 0 ? 0 : 1;
     }
 
     /// <summary>Plays every (level, seed) pair, seeds 1 to <paramref name="seeds"/>, spread over the cores.</summary>
     public static List<LevelReport> PlayAll(IReadOnlyList<string> assetRoots, IReadOnlyList<int> levels, int seeds, PlayerKind player,
-        ProgressLine? progress = null)
+        ProgressLine? progress = null, bool usePowerups = false)
     {
         var results = new ConcurrentBag<PlayResult>();
         var jobs = levels.Count * seeds;
@@ -82,7 +83,7 @@ public static class LevelChecker
         Parallel.For(0, jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
         {
             // Each play reads assets through its own loader: a loader registers the popup layouts and is not shared.
-            var play = new HeadlessPlay(levels[job / seeds], job % seeds + 1, player, new AssetLoader(assetRoots));
+            var play = new HeadlessPlay(levels[job / seeds], job % seeds + 1, player, new AssetLoader(assetRoots), usePowerups);
             results.Add(play.Run(MaxFramesPerPlay));
             progress?.Add(1);
         });
@@ -90,6 +91,28 @@ public static class LevelChecker
         var reports = levels.ToDictionary(l => l, l => new LevelReport(l));
         foreach (var result in results.OrderBy(r => r.Seed)) reports[result.Level].Add(result);
         return levels.Select(l => reports[l]).ToList();
+    }
+
+    /// <summary>A level won less than this often without powerups is played again with them.</summary>
+    public const double HardWinRate = 0.5;
+
+    /// <summary>
+    /// Plays the hard levels again with the player using powerups where they pay (a last move with goals left) and
+    /// names those the powerups make clearly easier: the levels that need them.
+    /// </summary>
+    static void ReportPowerupNeeds(IReadOnlyList<string> assetRoots, List<LevelReport> reports, int seeds, PlayerKind player,
+        TextWriter output, ProgressLine? progress)
+    {
+        var hard = reports.Where(r => r.WinRate < HardWinRate).Select(r => r.Level).ToList();
+        if (hard.Count == 0) return;
+        var withPowerups = PlayAll(assetRoots, hard, seeds, player, progress, usePowerups: true).ToDictionary(r => r.Level);
+        foreach (var report in reports.Where(r => withPowerups.ContainsKey(r.Level)))
+        {
+            var helped = withPowerups[report.Level];
+            var verdict = helped.WinRate > report.WinRate ? "needs powerups" : "powerups do not help";
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "Levels/{0}.json: {1}: won {2:0} % with them ({3} used), {4:0} % without",
+                report.Level, verdict, helped.WinRate * 100, helped.Plays.Sum(p => p.PowerupsUsed), report.WinRate * 100));
+        }
     }
 
     static void WriteCurve(List<LevelReport> reports, int lastLevel, string path, TextWriter output)
