@@ -41,6 +41,7 @@ public static class GameSceneLayout
         layout.PowerupBar = topBar.PowerupsWidget.Owner;
         screen.TopCanvas = BuildTopCanvas(graph);
         BuildPowerupOverlay(graph, screen);
+        layout.PowerupText = screen.PowerupText?.Owner;
 
         var transition = screen.Owner.AddBehaviour<ScreenTransition>();
         transition.ChangeScene = () => context.Navigation?.LeaveLevel();
