@@ -72,6 +72,9 @@ public static class GameSceneLayout
         obj.SetActive(false);
         screen.PowerupCanvas = obj;
         screen.PowerupText = text;
-        screen.PowerupOverlay = graph.Create("PowerupOverlay").AddBehaviour<PowerupOverlay>();
+        var overlay = graph.Create("PowerupOverlay").AddBehaviour<PowerupOverlay>();
+        overlay.Instruction = text;
+        overlay.InstructionCanvas = obj;
+        screen.PowerupOverlay = overlay;
     }
 }
