@@ -39,6 +39,7 @@ public static class GameSceneLayout
         layout.TopBar = topBar.Owner;
         layout.Strip = strip;
         layout.PowerupBar = topBar.PowerupsWidget.Owner;
+        layout.LevelLabel = BuildLevelNumber(canvasObject.Transform);
         screen.TopCanvas = BuildTopCanvas(graph);
         BuildPowerupOverlay(graph, screen);
         layout.PowerupText = screen.PowerupText?.Owner;
@@ -46,6 +47,21 @@ public static class GameSceneLayout
         var transition = screen.Owner.AddBehaviour<ScreenTransition>();
         transition.ChangeScene = () => context.Navigation?.LeaveLevel();
         screen.ScreenTransition = transition;
+    }
+
+    static SceneObject BuildLevelNumber(Transform canvas)
+    {
+        var obj = canvas.Owner.Graph.Create("LevelNumber", canvas);
+        var label = obj.AddBehaviour<Label>();
+        label.FontSize = 34f;
+        label.AutoShrink = true;
+        label.MinFontSize = 26f;
+        label.Color = Color.White;
+        label.Effect = TextEffect.Outline;
+        label.EffectColor = Color.FromHex(0x4B2A6B);
+        label.EffectDistance = new Vector2(2f, 2f);
+        obj.AddBehaviour<Play.Widgets.LevelNumberWidget>().Text = label;
+        return obj;
     }
 
     /// <summary>Above the popups' dimming while the out-of-moves offer is open, so the player sees the coins to pay with.</summary>

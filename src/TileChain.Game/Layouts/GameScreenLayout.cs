@@ -5,12 +5,12 @@ namespace TileChain.Game.Layouts;
 
 /// <summary>
 /// Where the game screen's parts go in a window of a given shape, in the canvas's reference units over the whole
-/// window (y down). Portrait: the top bar across the top, the powerup bar and the lives and coins strip along the
-/// bottom, the board between them. Landscape: the top bar with the lives and coins strip under it in a left column,
-/// the powerup bar in a right column, the board between the columns. Whichever gives the board the larger scale wins,
+/// window (y down). Portrait: the top bar across the top with the level's number under it, the powerup bar and the
+/// lives and coins strip along the bottom, the board between them. Landscape: the top bar, the lives and coins strip
+/// and the level's number in a left column, the powerup bar in a right column, the board between the columns. Whichever gives the board the larger scale wins,
 /// so a square-ish window gets what suits its board. No part covers another or the board.
 /// </summary>
-public readonly record struct GameScreenLayout(bool Landscape, RectF Screen, RectF TopBar, RectF Strip, RectF PowerupBar, RectF Board)
+public readonly record struct GameScreenLayout(bool Landscape, RectF Screen, RectF TopBar, RectF Strip, RectF PowerupBar, RectF LevelLabel, RectF Board)
 {
     public const float Margin = 8f;
     public const float StripHeight = 96f;
@@ -18,6 +18,7 @@ public readonly record struct GameScreenLayout(bool Landscape, RectF Screen, Rec
     public const float PowerupBarDepth = 128f;
     /// <summary>Space between the board's frame and the parts around it.</summary>
     public const float BoardGap = 16f;
+    public static readonly Vector2 LevelLabelSize = new(320f, 44f);
 
     /// <summary>
     /// The layout for a window of <paramref name="screen"/> (reference units) and a board whose frame is
@@ -40,8 +41,9 @@ public readonly record struct GameScreenLayout(bool Landscape, RectF Screen, Rec
         var topBar = new RectF(screen.X + (screen.Width - barWidth) / 2f, screen.Y + Margin / 2f, barWidth, GameTopBarLayout.Height);
         var strip = new RectF(screen.X + Margin / 2f, screen.Bottom - Margin - StripHeight, screen.Width - Margin, StripHeight);
         var powerups = new RectF(topBar.X, strip.Y - Margin - PowerupBarDepth, barWidth, PowerupBarDepth);
-        var board = Between(screen.X + BoardGap, topBar.Bottom + BoardGap, screen.Right - BoardGap, powerups.Y - BoardGap);
-        return new GameScreenLayout(false, screen, topBar, strip, powerups, board);
+        var label = new RectF(screen.X + (screen.Width - LevelLabelSize.X) / 2f, topBar.Bottom + Margin / 2f, LevelLabelSize.X, LevelLabelSize.Y);
+        var board = Between(screen.X + BoardGap, label.Bottom + Margin, screen.Right - BoardGap, powerups.Y - BoardGap);
+        return new GameScreenLayout(false, screen, topBar, strip, powerups, label, board);
     }
 
     static GameScreenLayout LandscapeFor(RectF screen)
@@ -49,8 +51,9 @@ public readonly record struct GameScreenLayout(bool Landscape, RectF Screen, Rec
         var topBar = new RectF(screen.X + Margin, screen.Y + Margin, GameTopBarLayout.Width, GameTopBarLayout.Height);
         var strip = new RectF(topBar.X, topBar.Bottom + Margin, topBar.Width, StripHeight);
         var powerups = new RectF(screen.Right - Margin - PowerupBarDepth, screen.Y + Margin, PowerupBarDepth, screen.Height - 2f * Margin);
+        var label = new RectF(topBar.X + (topBar.Width - LevelLabelSize.X) / 2f, strip.Bottom + Margin, LevelLabelSize.X, LevelLabelSize.Y);
         var board = Between(topBar.Right + BoardGap, screen.Y + BoardGap, powerups.X - BoardGap, screen.Bottom - BoardGap);
-        return new GameScreenLayout(true, screen, topBar, strip, powerups, board);
+        return new GameScreenLayout(true, screen, topBar, strip, powerups, label, board);
     }
 
     static RectF Between(float left, float top, float right, float bottom) =>

@@ -22,11 +22,12 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
 
     public SceneObject? TopBar { get; set; }
     public SceneObject? Strip { get; set; }
+    public SceneObject? LevelLabel { get; set; }
 
     /// <summary>The powerup bar, when the screen has one: placed in the room the layout keeps for it.</summary>
     public SceneObject? PowerupBar { get; set; }
 
-    /// <summary>The armed powerup's instruction: over the board's top edge in portrait, under the strip in landscape.</summary>
+    /// <summary>The armed powerup's instruction: over the board's top edge in portrait, under the strip and the level's label in landscape.</summary>
     public SceneObject? PowerupText { get; set; }
 
     public const float InstructionHeight = 60f;
@@ -57,6 +58,7 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
         Place(TopBar, Current.TopBar);
         Place(Strip, Current.Strip);
         Place(PowerupBar, Current.PowerupBar);
+        Place(LevelLabel, Current.LevelLabel);
         Place(PowerupText, InstructionRect(Current));
         board?.ZoomMainCamera();
     }
@@ -71,7 +73,7 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
     }
 
     static RectF InstructionRect(GameScreenLayout layout) => layout.Landscape
-        ? new RectF(layout.Strip.X, layout.Strip.Bottom + GameScreenLayout.Margin, layout.Strip.Width, InstructionHeight)
+        ? new RectF(layout.Strip.X, layout.LevelLabel.Bottom + GameScreenLayout.Margin, layout.Strip.Width, InstructionHeight)
         : new RectF(layout.Board.X, layout.Board.Y - InstructionHeight / 2f, layout.Board.Width, InstructionHeight);
 
     static Vector2 BoardShape(RectF bounds) => bounds.Width > 0f && bounds.Height > 0f ? new Vector2(bounds.Width, bounds.Height) : Vector2.One;

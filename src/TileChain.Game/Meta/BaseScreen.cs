@@ -91,7 +91,8 @@ public abstract class BaseScreen : Behaviour
         var image = panel.AddBehaviour<Image>();
         image.Color = Color.Black;
         image.Alpha = 0f;
-        image.FadeTo(PanelAlpha, PanelFadeSeconds);
+        // The screen is dimmed once: a popup over a popup still takes the clicks, but darkens nothing more.
+        if (currentPanels.Count == 0) image.FadeTo(PanelAlpha, PanelFadeSeconds);
         return panel;
     }
 
@@ -107,6 +108,9 @@ public abstract class BaseScreen : Behaviour
         currentPopups.RemoveAt(index);
         var panel = currentPanels[index];
         currentPanels.RemoveAt(index);
+        // The bottom popup went first: the next one's panel takes over the dimming.
+        if (index == 0 && currentPanels.Count > 0 && !currentPanels[0].IsDestroyed)
+            currentPanels[0].GetBehaviour<Image>()?.FadeTo(PanelAlpha, PanelFadeSeconds);
         if (panel.IsDestroyed) return;
         var image = panel.GetBehaviour<Image>()!;
         image.RaycastTarget = false;

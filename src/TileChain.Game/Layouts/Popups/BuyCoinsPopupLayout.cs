@@ -11,7 +11,7 @@ public static class BuyCoinsPopupLayout
 
     public static readonly SceneTemplate Template = new("BuyCoinsPopup", root =>
     {
-        var popup = PopupKit.Panel<BuyCoinsPopup>(root, new Vector2(600f, 460f));
+        var popup = PopupKit.Panel<BuyCoinsPopup>(root, new Vector2(600f, 510f));
         PopupKit.Title(root, "Coins");
         PopupKit.Picture(root.Transform, "Coin", GameArt.Icons.Coin, new Vector2(-90f, 110f), new Vector2(90f, 90f));
         popup.BalanceText = PopupKit.Text(root.Transform, "Balance", "", 60f, new Vector2(60f, 110f), new Vector2(240f, 90f));

@@ -9,7 +9,7 @@ public static class PausePopupLayout
 {
     public static readonly SceneTemplate Template = new("PausePopup", root =>
     {
-        var popup = PopupKit.Panel<PausePopup>(root, new Vector2(560f, 640f));
+        var popup = PopupKit.Panel<PausePopup>(root, new Vector2(560f, 700f));
         PopupKit.Title(root, "Paused");
         popup.MusicButton = PopupKit.Toggle(root.Transform, "Music", GameArt.Icons.MusicOn, GameArt.Icons.MusicOff, new Vector2(-80f, 120f), 110f, popup.OnMusicButtonPressed);
         popup.SoundButton = PopupKit.Toggle(root.Transform, "Sound", GameArt.Icons.SoundOn, GameArt.Icons.SoundOff, new Vector2(80f, 120f), 110f, popup.OnSoundButtonPressed);

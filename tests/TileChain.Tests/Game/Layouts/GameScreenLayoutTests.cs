@@ -33,7 +33,7 @@ public sealed class GameScreenLayoutTests
         var screen = Canvas.ScreenRectFor(width, height);
         var layout = GameScreenLayout.For(screen, new Vector2(boardWidth, boardHeight));
 
-        var parts = new[] { ("top bar", layout.TopBar), ("strip", layout.Strip), ("powerup bar", layout.PowerupBar), ("board", layout.Board) };
+        var parts = new[] { ("top bar", layout.TopBar), ("strip", layout.Strip), ("powerup bar", layout.PowerupBar), ("level", layout.LevelLabel), ("board", layout.Board) };
         foreach (var (name, rect) in parts)
         {
             Assert.True(rect.Width > 0f && rect.Height > 0f, $"{name} is empty: {rect}");
@@ -96,7 +96,7 @@ public sealed class GameScreenLayoutTests
         var board = BoardOnScreen(game);
         Assert.True(Inside(board, new RectF(0f, 0f, width, height)), $"at {width}x{height} the board {board} leaves the window");
         var layout = game.Game.Host.Graph.FindObjectOfType<GameScreenLayoutFit>()!;
-        foreach (var part in new[] { layout.TopBar!, layout.Strip! })
+        foreach (var part in new[] { layout.TopBar!, layout.Strip!, layout.PowerupBar!, layout.LevelLabel! })
         {
             var rect = ScreenRect(RectTransform.Of(part));
             Assert.False(Overlap(board, rect), $"at {width}x{height} {part.Name} {rect} covers the board {board}");
