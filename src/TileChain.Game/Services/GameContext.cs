@@ -59,8 +59,17 @@ public sealed class GameContext
     /// <summary>The level being played: made when the game screen starts a level, dropped when it closes.</summary>
     public LevelSession? Session { get; set; }
 
+    /// <summary>The active game screen's registry of play widgets; null while no game screen is shown.</summary>
+    public Play.GameplayUI? GameplayUI { get; set; }
+
     /// <summary>True in headless runs: nothing is drawn, timings are unchanged.</summary>
     public bool IsHeadless { get; init; }
+
+    /// <summary>
+    /// Whether the board's pools make their copies when a level starts, so a window never stutters making one mid-move.
+    /// The long runs turn it off: building copies that a play never uses was a seventh of their time.
+    /// </summary>
+    public bool PrewarmPools { get; set; } = true;
 
     public SceneGraph Graph => Host.Graph;
     public World World => Host.World;
