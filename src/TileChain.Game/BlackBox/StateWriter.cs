@@ -58,13 +58,12 @@ public sealed class StateWriter
             w.WriteString("scene", probe.Scene);
             if (onBoard) WritePowerups(w);
             w.WriteString("music", probe.Music);
-            if (probe.Map is { } map) WriteMap(w, map);
-            // Added with the adverts and analytics.
             if (probe.Advert is { } advert) w.WriteString("advert", advert);
             else w.WriteNull("advert");
             w.WriteStartArray("events");
             foreach (var e in events) w.WriteStringValue(e);
             w.WriteEndArray();
+            if (probe.Map is { } map) WriteMap(w, map);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);

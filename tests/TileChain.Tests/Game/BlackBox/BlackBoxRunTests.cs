@@ -72,7 +72,7 @@ public sealed class BlackBoxRunTests : IDisposable
     [Theory]
     [InlineData(null, "level seed frame width height idle settled inputLocked moves score stars state reshuffles hint goals colors now popups prefs sounds cells scene powerups armed music advert events")]
     [InlineData("Home", "seed frame now popups prefs sounds scene music advert events")]
-    [InlineData("LevelMap", "seed frame now popups prefs sounds scene music map advert events")]
+    [InlineData("LevelMap", "seed frame now popups prefs sounds scene music advert events map")]
     public void A_dump_writes_its_fields_in_a_fixed_order_and_only_those_of_the_screen_on_show(string? scene, string fields)
     {
         var game = scene is null ? TestGame.FromMap(Board) : TestGame.OnScene(scene);
