@@ -70,7 +70,7 @@ public sealed class BlackBoxRunTests : IDisposable
 
     // The first fields keep the order of the contract's example; the ones added later follow them.
     [Theory]
-    [InlineData(null, "level seed frame width height idle settled inputLocked moves score stars state reshuffles hint goals colors now popups prefs sounds cells scene powerups armed music advert events")]
+    [InlineData(null, "level seed frame width height idle settled inputLocked moves score stars state reshuffles hint goals colors now popups prefs sounds cells scene powerups armed tutorial music advert events")]
     [InlineData("Home", "seed frame now popups prefs sounds scene music advert events")]
     [InlineData("LevelMap", "seed frame now popups prefs sounds scene music advert events map")]
     public void A_dump_writes_its_fields_in_a_fixed_order_and_only_those_of_the_screen_on_show(string? scene, string fields)
