@@ -47,23 +47,27 @@ public sealed class TestGame
     /// </summary>
     public static TestGame FromMap(string map, int seed = 1, int moves = 20, string? goalsJson = null,
         IEnumerable<ColorTileType>? colors = null, IPreferences? preferences = null, bool closeGoalsPopup = true, bool powerups = false,
-        DateTime? now = null, int level = LevelNumber, AdvertMode adverts = AdvertMode.None)
+        string? tutorialJson = null, DateTime? now = null, int level = LevelNumber, AdvertMode adverts = AdvertMode.None)
     {
         var json = TextMap.ToLevelJson(map, moves, goalsJson, colors, powerups);
-        return Start(level, seed, preferences, game => game.AddLevelText(level, json), closeGoalsPopup, now, adverts);
+        return Start(level, seed, preferences, game =>
+        {
+            game.AddLevelText(level, json);
+            if (tutorialJson is not null) game.AddTutorialText(level, tutorialJson);
+        }, closeGoalsPopup, now, adverts: adverts);
     }
 
-    /// <summary>Starts a shipped level.</summary>
-    public static TestGame FromLevel(int level, int seed = 1, IPreferences? preferences = null, bool closeGoalsPopup = true) =>
-        Start(level, seed, preferences, _ => { }, closeGoalsPopup);
+    /// <summary>Starts a shipped level, or one read from <paramref name="assetsDir"/> first as <c>--assets</c> does.</summary>
+    public static TestGame FromLevel(int level, int seed = 1, IPreferences? preferences = null, bool closeGoalsPopup = true, string? assetsDir = null) =>
+        Start(level, seed, preferences, _ => { }, closeGoalsPopup, assetsDir: assetsDir);
 
-    static TestGame Start(int level, int seed, IPreferences? preferences, Action<TileChainGame> prepare, bool closeGoalsPopup, DateTime? now = null,
-        AdvertMode adverts = AdvertMode.None)
+    static TestGame Start(int level, int seed, IPreferences? preferences, Action<TileChainGame> prepare, bool closeGoalsPopup,
+        DateTime? now = null, string? assetsDir = null, AdvertMode adverts = AdvertMode.None)
     {
         var start = now ?? BlackBoxOptions.DefaultNow;
         var clock = new ManualClock(start);
         var input = new ScriptedInputDevice();
-        var services = HeadlessServices.Create(AssetLoader.WithShippedAssets(), input, clock, (ulong)seed, preferences);
+        var services = HeadlessServices.Create(AssetLoader.WithShippedAssets(assetsDir), input, clock, (ulong)seed, preferences);
         var game = new TileChainGame(services, headless: true, adverts);
         prepare(game);
         var t = new TestGame(game, input, clock, new BlackBoxOptions(level, seed, "test", null, null, start));
