@@ -21,9 +21,10 @@ namespace TileChain.Game.BlackBox;
 public sealed class GameProbe
 {
     static readonly string[] verdictPopups = { "Popups/WinPopup", "Popups/LosePopup", "Popups/OutOfMovesPopup" };
-    static readonly string[] closeNames = { "Close", "Continue", "Play", "Quit" };
+    static readonly string[] closeNames = { "Close", "Continue", "Play" };
+    static readonly string[] advertCloseNames = { "Close", "Collect", "Skip" };
 
-    // The out-of-moves popup's continue is its buy button (it spends coins); either name presses it.
+    // The out-of-moves popup's continue is its buy button (it spends coins); either name presses it, and so does close.
     static readonly (string Asked, string Also)[] aliases = { ("Continue", "Buy") };
 
     readonly TileChainGame game;
@@ -40,10 +41,7 @@ public sealed class GameProbe
         world = game.Host.World;
         board = world.GetSystem<LevelCreationSystem>();
         input = world.GetSystem<PlayerInputSystem>();
-        busy = world.Query()
-            .Any<ApplyGravityData>().Any<FillEmptySlotsData>().Any<GravityTag>().Any<CheckGravityTag>()
-            .Any<ResolveBoostersData>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<SwapTileEvent>()
-            .Any<CheckPossibleMoveTag>()
+        busy = world.Query().Any(LevelEvents.Pending)
             // Not a step of the move itself, but a spread jelly's goal count lands one frame later; wait for it.
             .Any<SlotInstantiatedEvent>().Build();
         pendingBoosters = world.Query().All<PendingBoosterData>().Build();
@@ -81,6 +79,9 @@ public sealed class GameProbe
 
     public bool IsOnGameScreen => Scene == TileChainGame.GameScene;
 
+    /// <summary>The kind of the advert on screen, <c>Interstitial</c> or <c>Rewarded</c>, or null.</summary>
+    public string? Advert => game.Context.HouseAdverts?.Showing?.Kind.ToString();
+
     /// <summary>The level map's controller when it is on show.</summary>
     public LevelScreen? Map => game.Host.Graph.FindObjectOfType<LevelScreen>();
 
@@ -109,11 +110,19 @@ public sealed class GameProbe
 
     public string PlayState => Screen?.PlayState.ToString() ?? "Playing";
 
-    /// <summary>An armed powerup waits for the player: the lock it holds does not keep the board from being idle.</summary>
-    public bool IsIdle =>
+    /// <summary>Nothing moves on the board and input is free: the board waits for the player's next move.</summary>
+    public bool IsIdle => IsBoardAtRest && !Session!.Input.IsLocked;
+
+    /// <summary>
+    /// An armed powerup waits for the player's tap: the board is at rest and only the powerup's own hold keeps the
+    /// chain input. Not idle (input is locked), but a settle has nothing more to wait for.
+    /// </summary>
+    public bool IsWaitingForPowerupTarget =>
+        ArmedPowerup is not null && IsBoardAtRest && Session!.Input.IsLocked && !Session.Input.IsLockedExcept(InputHold.Powerup);
+
+    bool IsBoardAtRest =>
         IsOnGameScreen && HasBoard
         && Session is { Boosters: { IsCompletionPending: false, PendingTiles.Count: 0 }, State: { IsBoosting: false, IsSwapping: false } }
-        && (ArmedPowerup is null ? !Session.Input.IsLocked : !Session.Input.IsLockedExcept(InputHold.Powerup))
         && board.IsLevelStartTimerDone && pendingBoosters.IsEmpty && busy.IsEmpty && TilesStandInTheirCells();
 
     // No tile is on its way to a cell: a reshuffle unlocks the board while its tiles still slide, and a press
@@ -202,19 +211,13 @@ public sealed class GameProbe
                 yield return data.Type switch
                 {
                     GoalType.CollectTiles => new GoalState(type, "color", data.ColorTileType.ToString(), goal.Amount),
-                    GoalType.CollectRandomTiles => new GoalState(type, "color", RandomColor(data.RandomColorTileType).ToString(), goal.Amount),
+                    GoalType.CollectRandomTiles => new GoalState(type, "color", goalWidget.ColorTileType.ToString(), goal.Amount),
                     GoalType.CollectSlots => new GoalState(type, "slot", data.SlotType.ToString(), goal.Amount),
                     GoalType.CollectBlockers => new GoalState(type, "blocker", data.BlockerType.ToString(), goal.Amount),
                     _ => new GoalState(type, "collectible", data.CollectibleType.ToString(), goal.Amount),
                 };
             }
         }
-    }
-
-    ColorTileType RandomColor(RandomColorTileType type)
-    {
-        var colors = ShuffledColors;
-        return colors.Count == 0 ? ColorTileType.Color1 : colors[(int)type % colors.Count];
     }
 
     public readonly record struct CellState(string Kind, string? Color, string? Booster, string? Blocker, string? Collectible, string Slot);
@@ -269,6 +272,8 @@ public sealed class GameProbe
     /// <summary>The screen centre of the button named <paramref name="name"/> on the top popup, or on the screen.</summary>
     public Vector2? FindButton(string name)
     {
+        // An advert on screen takes every press: only its buttons can be pressed.
+        if (Advert is not null) return FindButtonUnder(game.AdvertOverlay.Root, name);
         // With a popup open only its buttons count; otherwise any button of the screen.
         if (TopPopupObject() is { } popup) return FindWithAliases(popup, name);
         if (Map is { } map && LevelButtonNumber(name) is { } level) return FindLevelButton(map, level);
@@ -308,10 +313,16 @@ public sealed class GameProbe
 
     public Vector2? FindCloseButton()
     {
+        if (Advert is not null)
+        {
+            foreach (var name in advertCloseNames)
+                if (FindButtonUnder(game.AdvertOverlay.Root, name) is { } at) return at;
+            return null;
+        }
         var top = TopPopupObject();
         if (top is null) return null;
         foreach (var name in closeNames)
-            if (FindButtonUnder(top, name) is { } at) return at;
+            if (FindWithAliases(top, name) is { } at) return at;
         return null;
     }
 
@@ -324,7 +335,9 @@ public sealed class GameProbe
     static Vector2? FindButtonUnder(SceneObject root, string name)
     {
         if (!root.ActiveInHierarchy) return null;
-        if (root.Name == name && root.GetBehaviour<Button>() is { IsInteractable: true } && root.GetBehaviour<RectTransform>() is { } rect)
+        // A greyed-out button is on screen and is pressed like any other (it does nothing); a closing popup's are not.
+        if (root.Name == name && root.GetBehaviour<Button>() is not null && CanvasGroup.AllowsInteraction(root)
+            && root.GetBehaviour<RectTransform>() is { } rect)
             return rect.LocalToScreen(rect.Rect.Center);
         foreach (var child in root.Transform.Children)
             if (FindButtonUnder(child.Owner, name) is { } at) return at;

@@ -6,7 +6,10 @@ using TileChain.Platform.Storage;
 
 namespace TileChain.Game.BlackBox;
 
-/// <summary>Writes the state of the game as one JSON line, fields always in the same order.</summary>
+/// <summary>
+/// Writes the state of the game as one JSON line, fields always in the same order: the board's fields (on the game
+/// screen only) and the ones every screen has in their first order, then those added with the rest of the game.
+/// </summary>
 public sealed class StateWriter
 {
     readonly GameProbe probe;
@@ -14,7 +17,7 @@ public sealed class StateWriter
 
     public StateWriter(GameProbe probe) => this.probe = probe;
 
-    public string Write(int level, int seed, bool settled, IReadOnlyList<string> sounds)
+    public string Write(int level, int seed, bool settled, IReadOnlyList<string> sounds, IReadOnlyList<string> events)
     {
         buffer.Clear();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -38,7 +41,6 @@ public sealed class StateWriter
                 w.WriteNumber("reshuffles", probe.Reshuffles);
                 WriteHint(w);
                 WriteGoals(w);
-                WritePowerups(w);
                 w.WriteStartArray("colors");
                 foreach (var c in probe.ShuffledColors) w.WriteStringValue(c.ToString());
                 w.WriteEndArray();
@@ -51,11 +53,18 @@ public sealed class StateWriter
             w.WriteStartArray("sounds");
             foreach (var s in sounds) w.WriteStringValue(s);
             w.WriteEndArray();
-            w.WriteString("music", probe.Music);
             if (onBoard) WriteCells(w);
-            // Added with the screens around the levels, after every field that was there before.
+            // The fields added with the rest of the game come after the first ones, which keep their order.
             w.WriteString("scene", probe.Scene);
+            if (onBoard) WritePowerups(w);
+            w.WriteString("music", probe.Music);
             if (probe.Map is { } map) WriteMap(w, map);
+            // Added with the adverts and analytics.
+            if (probe.Advert is { } advert) w.WriteString("advert", advert);
+            else w.WriteNull("advert");
+            w.WriteStartArray("events");
+            foreach (var e in events) w.WriteStringValue(e);
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);

@@ -14,6 +14,7 @@ public static class LevelStart
         prefs.SetInt(GameplayConstants.LastSelectedLevelPrefKey, level);
         var data = context.LevelFiles.LoadLevel(level);
         if (data is not null) TilePools.ChooseColorOrder(data, context.Host.Random, prefs);
+        context.ChosenLevel = data;
         context.World.GetSystem<GameProgressionSystem>().IsPlayerComingFromLevelScreen = true;
     }
 }

@@ -10,19 +10,6 @@ namespace TileChain.Game.Composition;
 /// </summary>
 public static class SettingsFile
 {
-    public static GameConfiguration Load(AssetLoader assets)
-    {
-        var texts = new List<string>();
-        foreach (var root in assets.Roots)
-        {
-            var path = Path.Combine(root, GameConfigurationLoader.FileName);
-            if (!File.Exists(path)) continue;
-            var text = LimitedFile.ReadText(path, LimitedFile.MaxAssetBytes, out var problem);
-            if (text is null) Log.Error($"{GameConfigurationLoader.FileName}: $: {problem}; this file is ignored");
-            else texts.Add(text);
-        }
-        // Roots come override first; the shipped file is the base.
-        texts.Reverse();
-        return GameConfigurationLoader.Load(texts, Log.Error);
-    }
+    public static GameConfiguration Load(AssetLoader assets) =>
+        GameConfigurationLoader.Load(assets.ReadLayers(GameConfigurationLoader.AssetPath), Log.Error);
 }

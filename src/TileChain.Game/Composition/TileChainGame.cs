@@ -4,6 +4,8 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Services.Adverts;
+using TileChain.Game.Services.Events;
 using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
@@ -14,23 +16,28 @@ namespace TileChain.Game.Composition;
 /// The whole game on one host: settings, sound, the systems in their schedule, the scenes. The window, the
 /// black-box mode, the tests and the level checker all start the game through this class.
 /// </summary>
-public sealed class TileChainGame : IGameNavigation, ILevelSystems
+public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
 {
     public const string HomeScene = "Home";
     public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
 
-    readonly Dictionary<string, string> levelTexts = new(StringComparer.Ordinal);
 
-    public TileChainGame(HostServices services, bool headless)
+    /// <param name="adverts">How the local adverts load; by default at once in the window and never headless.</param>
+    public TileChainGame(HostServices services, bool headless, AdvertMode? adverts = null)
     {
         Host = new GameHost(services) { DrawFrames = !headless };
         Config = SettingsFile.Load(services.Assets);
         Levels = new LevelCatalog(services.Assets);
         Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this, Levels = Levels };
-        Context.LevelFiles = new FileUtils(ReadLevelText, Log.Error);
+        Context.LevelFiles = new FileUtils(services.Assets);
         // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
+        Analytics = new Analytics(services.Preferences, services.Clock, new AnalyticsFile(services.DataFolder));
+        Context.Analytics = Analytics;
+        Context.HouseAdverts = new HouseAdvertService(adverts ?? (headless ? AdvertMode.None : AdvertMode.Ready));
+        Context.Adverts = new AdvertManager(Context.HouseAdverts, Analytics, services.Preferences);
+        AdvertOverlay = AdvertOverlayLayout.Build(Host.Graph);
 
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(services.Assets);
@@ -44,11 +51,17 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     public GameConfiguration Config { get; }
     public SoundPlayer SoundPlayer => Context.SoundPlayer;
     public LevelCatalog Levels { get; }
+    public Analytics Analytics { get; }
+    public AdvertManager Adverts => Context.Adverts!;
+    public Meta.Adverts.AdvertOverlay AdvertOverlay { get; }
+
+    /// <summary>Writes the analytics still on their way to the disk.</summary>
+    public void Dispose() => Analytics.Dispose();
 
     /// <summary>A level given as text that wins over the level files (tests and tools).</summary>
     public void AddLevelText(int number, string json)
     {
-        levelTexts[LevelAssetName.PathOf(number)] = json;
+        Host.Assets.RegisterText(LevelAssetName.PathOf(number), json);
         Levels.Add(number);
     }
 
@@ -84,14 +97,4 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     void ILevelSystems.Restart() => GameSchedule.RestartGameSystems(Host);
 
     void ILevelSystems.Stop() => GameSchedule.DisableGameSystems(Host);
-
-    string? ReadLevelText(string path)
-    {
-        if (levelTexts.TryGetValue(path, out var text)) return text;
-        var file = Host.Assets.FindFile(path);
-        if (file is null) return null;
-        var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
-        if (read is null) Log.Error($"{path}.json: $: {problem}");
-        return read;
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileChain.Game.Art;
 using TileChain.Game.Layouts.Popups;
 using TileChain.Game.Meta;
+using TileChain.Game.Meta.Adverts;
 using TileChain.Game.Services;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
@@ -246,9 +247,28 @@ public static class LevelMapLayout
         var home = PopupKit.IconButton(frame.Transform, "Home", GameArt.Map.Home, Vector2.Zero, 110f, screen.OnHomeButtonPressed);
         RectTransform.Of(home.Owner).Place(new Vector2(0f, 1f), new Vector2(110f, 110f), new Vector2(20f, -24f));
 
-        var slot = canvas.Owner.Graph.Create("Reward", frame.Transform);
+        var slot = canvas.Owner.Graph.Create("RewardSlot", frame.Transform);
         RectTransform.Of(slot).Place(new Vector2(1f, 1f), new Vector2(140f, 140f), new Vector2(-20f, -24f));
-        screen.RewardedAdButton = slot;
+        screen.RewardedAdButton = BuildRewardedAdButton(slot, screen);
+    }
+
+    /// <summary>The bonus reel's button: a coin with the reward on it; it shows and hides itself.</summary>
+    static SceneObject BuildRewardedAdButton(SceneObject slot, LevelScreen screen)
+    {
+        var context = GameContext.Of(slot.Graph);
+        var reward = slot.AddBehaviour<RewardedAdButton>();
+        var button = PopupKit.IconButton(slot.Transform, "Reward", GameArt.Icons.Coin, new Vector2(0f, 0f), 130f, reward.ShowRewardedAd);
+        var earn = PopupKit.Text(button.Owner.Transform, "Earn", "", 40f, new Vector2(0f, 78f), new Vector2(150f, 56f));
+        earn.Color = Color.White;
+        earn.Effect = TextEffect.Outline;
+        earn.EffectColor = new Color(90, 30, 70, 230);
+        earn.EffectDistance = new Vector2(3f, 3f);
+        reward.GameConfig = context.Config;
+        reward.CoinsSystem = MetaGame.Of(slot.Graph).CoinsSystem;
+        reward.LevelScreen = screen;
+        reward.Button = button.Owner;
+        reward.Earn = earn;
+        return button.Owner;
     }
 
     static int Hash(int n)

@@ -1,13 +1,22 @@
+using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
 
 namespace TileChain.Game.Level;
 
-/// <summary>Returns the text of the asset at a path such as "Levels/3", or null when there is none.</summary>
-public delegate string? AssetTextReader(string assetPath);
-
-/// <summary>Finds levels by number for one running game, through the reader it was made with.</summary>
-public sealed class FileUtils(AssetTextReader readAsset, Action<string> logError)
+/// <summary>
+/// Finds levels by number for one running game through its asset loader, which reads them with the level parser:
+/// the loader finds the file (or a text given for it), names it in every message and logs what is wrong.
+/// </summary>
+public sealed class FileUtils
 {
+    readonly AssetLoader assets;
+
+    public FileUtils(AssetLoader assets)
+    {
+        this.assets = assets;
+        assets.RegisterReader<LevelData>(ReadLevel);
+    }
+
     /// <summary>The level asset "Levels/N", or null when it is missing or invalid (each problem is logged).</summary>
     public LevelData? LoadLevel(int levelNum) => Load(LevelAssetName.PathOf(levelNum), logMissing: true);
 
@@ -16,19 +25,22 @@ public sealed class FileUtils(AssetTextReader readAsset, Action<string> logError
 
     LevelData? Load(string path, bool logMissing)
     {
-        var fileName = path.EndsWith(".json", StringComparison.Ordinal) ? path : path + ".json";
-        var json = readAsset(path);
-        if (json is null)
+        var fileName = AssetLoader.DisplayName(path);
+        if (!assets.TryLoad<LevelData>(path, out var level, out var errors))
         {
-            if (logMissing) logError($"{fileName}: not found");
+            if (errors.Count == 0 && logMissing) Log.Error($"{fileName}: not found");
             return null;
         }
+        foreach (var warning in UnreachableGoals.Find(level, fileName))
+            Log.Once(warning.ToString(), LogLevel.Warning, warning.ToString());
+        return level;
+    }
 
-        var result = LevelParser.Parse(json, fileName);
-        foreach (var error in result.Errors) logError(error.ToString());
-        if (result.Level is { } level)
-            foreach (var warning in UnreachableGoals.Find(level, fileName))
-                Log.Once(warning.ToString(), LogLevel.Warning, warning.ToString());
+    /// <summary>The level parser as the loader's reader of level files.</summary>
+    public static LevelData? ReadLevel(string text, AssetErrors errors)
+    {
+        var result = LevelParser.Parse(text, errors.File);
+        foreach (var error in result.Errors) errors.Add(error.Field, error.Problem);
         return result.Level;
     }
 }

@@ -16,13 +16,7 @@ public sealed class LevelEventPurge
     public LevelEventPurge(World world)
     {
         this.world = world;
-        events = world.Query()
-            .Any<ApplyGravityData>().Any<FillEmptySlotsData>().Any<CheckGravityTag>().Any<GravityFinishedEvent>()
-            .Any<MatchHappenedEvent>().Any<MatchEndEvent>().Any<JellyDestroyedEvent>().Any<CheckPossibleMoveTag>()
-            .Any<SwapTileEvent>().Any<ResolveBoostersData>().Any<CreateLevelEvent>().Any<TileDestroyedEvent>()
-            .Any<SlotDestroyedEvent>().Any<SlotInstantiatedEvent>().Any<BlockerDestroyedEvent>().Any<CollectibleCollectedEvent>()
-            .Any<ResolveCrusherPowerupEvent>().Any<ResolveBombPowerupEvent>().Any<ResolveSwapPowerupEvent>().Any<ResolveColorBombPowerupEvent>()
-            .Build();
+        events = world.Query().Any(LevelEvents.All).Build();
     }
 
     public void Purge()

@@ -39,10 +39,7 @@ public sealed class BoardActivity
         input = world.GetSystem<PlayerInputSystem>();
         fall = world.GetSystem<AnimateGravitySystem>();
         moves = world.GetSystem<UpdateRemainingMovesUiSystem>();
-        busy = world.Query()
-            .Any<ApplyGravityData>().Any<FillEmptySlotsData>().Any<GravityTag>().Any<CheckGravityTag>()
-            .Any<ResolveBoostersData>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<SwapTileEvent>()
-            .Any<CheckPossibleMoveTag>().Any<CreateLevelEvent>().Build();
+        busy = world.Query().Any(LevelEvents.Pending).Build();
         pendingBoosters = world.Query().All<PendingBoosterData>().Build();
         // A placement request on a hole (a refill's request for cell 0) is never taken up and holds nothing back.
         boosterPlacements = world.Query().All<AddBoosterData>().All<Transform>().Build();

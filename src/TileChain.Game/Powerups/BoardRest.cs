@@ -24,10 +24,7 @@ public sealed class BoardRest
     {
         this.world = world;
         this.screen = screen;
-        busy = world.Query()
-            .Any<ApplyGravityData>().Any<FillEmptySlotsData>().Any<GravityTag>().Any<CheckGravityTag>()
-            .Any<ResolveBoostersData>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<SwapTileEvent>()
-            .Any<CheckPossibleMoveTag>().Any<CreateLevelEvent>().Build();
+        busy = world.Query().Any(LevelEvents.Pending).Build();
         pendingBoosters = world.Query().All<PendingBoosterData>().Build();
         boosterPlacements = world.Query().All<AddBoosterData>().All<Transform>().Build();
     }

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
+using TileChain.Game.Services.Adverts;
+using TileChain.Game.Services.Events;
 using TileChain.Game.Session;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
@@ -41,6 +43,18 @@ public sealed class GameContext
 
     /// <summary>Finds levels by number; set by the composition.</summary>
     public FileUtils LevelFiles { get; set; } = null!;
+
+    /// <summary>The level events and advert events; set by the composition.</summary>
+    public Analytics? Analytics { get; set; }
+
+    /// <summary>Requests, paces and shows the adverts; set by the composition.</summary>
+    public AdvertManager? Adverts { get; set; }
+
+    /// <summary>The local advert service behind <see cref="Adverts"/>, whose adverts the advert overlay draws.</summary>
+    public HouseAdvertService? HouseAdverts { get; set; }
+
+    /// <summary>The level the start popup loaded and the game screen is to play; taken (and cleared) by the screen.</summary>
+    public LevelData? ChosenLevel { get; set; }
 
     /// <summary>The level being played: made when the game screen starts a level, dropped when it closes.</summary>
     public LevelSession? Session { get; set; }

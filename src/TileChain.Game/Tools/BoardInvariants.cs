@@ -26,13 +26,7 @@ public sealed class BoardInvariants
     {
         this.activity = activity;
         world = game.Host.World;
-        events = world.Query()
-            .Any<CreateLevelEvent>().Any<MatchHappenedEvent>().Any<ApplyGravityData>().Any<FillEmptySlotsData>()
-            .Any<CheckGravityTag>().Any<GravityFinishedEvent>().Any<MatchEndEvent>().Any<JellyDestroyedEvent>()
-            .Any<CheckPossibleMoveTag>().Any<SwapTileEvent>().Any<ResolveBoostersData>().Any<TileDestroyedEvent>()
-            .Any<SlotDestroyedEvent>().Any<SlotInstantiatedEvent>().Any<BlockerDestroyedEvent>().Any<CollectibleCollectedEvent>()
-            .Any<ResolveCrusherPowerupEvent>().Any<ResolveBombPowerupEvent>().Any<ResolveSwapPowerupEvent>()
-            .Any<ResolveColorBombPowerupEvent>().Build();
+        events = world.Query().Any(LevelEvents.All).Build();
         placedEntities = world.Query().All<TilePosition>().Build();
     }
 

@@ -18,6 +18,8 @@ public sealed class AssetLoader
 
     readonly string[] roots;
     readonly Dictionary<string, Registration> registered = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    readonly Dictionary<Type, Func<string, AssetErrors, object?>> readers = new();
     List<Action> pending = new();
     List<Action> running = new();
 
@@ -40,9 +42,19 @@ public sealed class AssetLoader
     /// <summary>Makes a code-built asset loadable by path; it is found before any file of the same path.</summary>
     public void Register<T>(string path, Func<T> factory) where T : class => registered[path] = new Registration(typeof(T), factory);
 
-    /// <summary>True for a registered asset of a matching type, or any file at the path (its content is not checked).</summary>
+    /// <summary>Text that stands for the file at <paramref name="path"/> in every root (tests and tools); it is read as the file would be.</summary>
+    public void RegisterText(string path, string text) => texts[path] = text;
+
+    /// <summary>
+    /// A type whose files have a reader of their own instead of the JSON mapping: it gets the text and adds what is
+    /// wrong to the errors. Finding, naming, validating and logging stay the loader's.
+    /// </summary>
+    public void RegisterReader<T>(Func<string, AssetErrors, T?> read) where T : class => readers[typeof(T)] = read;
+
+    /// <summary>True for a registered asset of a matching type, a registered text, or any file at the path (its content is not checked).</summary>
     public bool Exists<T>(string path) where T : class =>
-        registered.TryGetValue(path, out var registration) ? registration.Type.IsAssignableTo(typeof(T)) : FindFile(path) is not null;
+        registered.TryGetValue(path, out var registration) ? registration.Type.IsAssignableTo(typeof(T))
+        : texts.ContainsKey(path) || FindFile(path) is not null;
 
     public T? Load<T>(string path) where T : class => TryLoad<T>(path, out var asset, out _) ? asset : null;
 
@@ -53,9 +65,9 @@ public sealed class AssetLoader
     public bool TryLoad<T>(string path, [NotNullWhen(true)] out T? asset, out IReadOnlyList<AssetError> errors) where T : class
     {
         var collected = new AssetErrors(DisplayName(path));
-        asset = registered.TryGetValue(path, out var registration)
-            ? FromRegistration<T>(registration, collected)
-            : FindFile(path) is { } file ? JsonAssetReader.Deserialize<T>(file, collected) : null;
+        asset = registered.TryGetValue(path, out var registration) ? FromRegistration<T>(registration, collected)
+            : texts.TryGetValue(path, out var text) ? Read<T>(text, collected)
+            : FindFile(path) is { } file ? ReadFile<T>(file, collected) : null;
         return Accept(ref asset, collected, out errors);
     }
 
@@ -80,6 +92,24 @@ public sealed class AssetLoader
         }
         var asset = merged is null ? null : JsonAssetReader.Deserialize<T>(merged, collected);
         return Accept(ref asset, collected, out _) ? asset : null;
+    }
+
+    /// <summary>
+    /// The text of the file at <paramref name="path"/> in every root that has it, the last root (the shipped one) first,
+    /// for a reader that lays them over each other itself. A file that cannot be read is logged and left out.
+    /// </summary>
+    public List<string> ReadLayers(string path)
+    {
+        var layers = new List<string>();
+        for (var i = roots.Length - 1; i >= 0; i--)
+        {
+            var file = FileIn(roots[i], path);
+            if (!File.Exists(file)) continue;
+            var errors = new AssetErrors(DisplayName(path));
+            if (JsonAssetReader.ReadText(file, errors) is { } text) layers.Add(text);
+            else LogErrors(errors.Items);
+        }
+        return layers;
     }
 
     /// <summary>Loads in the next <see cref="Pump"/>, on the thread that pumps, and hands the result (or null) to done.</summary>
@@ -118,6 +148,15 @@ public sealed class AssetLoader
     public static string DisplayName(string path) => path + FileExtension;
 
     static string FileIn(string root, string path) => Path.Combine(root, DisplayName(path));
+
+    T? ReadFile<T>(string file, AssetErrors errors) where T : class
+    {
+        if (!readers.ContainsKey(typeof(T))) return JsonAssetReader.Deserialize<T>(file, errors);
+        return JsonAssetReader.ReadText(file, errors) is { } text ? Read<T>(text, errors) : null;
+    }
+
+    T? Read<T>(string text, AssetErrors errors) where T : class =>
+        readers.TryGetValue(typeof(T), out var read) ? (T?)read(text, errors) : JsonAssetReader.DeserializeText<T>(text, errors);
 
     static T? FromRegistration<T>(Registration registration, AssetErrors errors) where T : class
     {

@@ -30,13 +30,17 @@ static class JsonAssetReader
         AllowTrailingCommas = true,
     };
 
-    public static T? Deserialize<T>(string fullPath, AssetErrors errors) where T : class
+    public static T? Deserialize<T>(string fullPath, AssetErrors errors) where T : class =>
+        ReadFile(fullPath, errors) is { } json ? Parse<T>(json, errors) : null;
+
+    public static T? DeserializeText<T>(string json, AssetErrors errors) where T : class =>
+        Parse<T>(System.Text.Encoding.UTF8.GetBytes(json), errors);
+
+    static T? Parse<T>(ReadOnlySpan<byte> json, AssetErrors errors) where T : class
     {
-        var json = ReadFile(fullPath, errors);
-        if (json is null) return null;
         try
         {
-            return NotNull(JsonSerializer.Deserialize<T>(json.AsSpan(), options), errors);
+            return NotNull(JsonSerializer.Deserialize<T>(json, options), errors);
         }
         catch (JsonException e)
         {
@@ -49,6 +53,10 @@ static class JsonAssetReader
             return null;
         }
     }
+
+    /// <summary>The file's text, without a byte order mark; null (with the error) when it cannot be read.</summary>
+    public static string? ReadText(string fullPath, AssetErrors errors) =>
+        ReadFile(fullPath, errors) is { } bytes ? System.Text.Encoding.UTF8.GetString(bytes) : null;
 
     public static JsonNode? ParseNode(string fullPath, AssetErrors errors)
     {

@@ -20,6 +20,13 @@ public sealed class QueryBuilder
     public QueryBuilder All<T1, T2>() => All<T1>().All<T2>();
     public QueryBuilder All<T1, T2, T3>() => All<T1>().All<T2>().All<T3>();
     public QueryBuilder Any<T>() => Note(ref any, "any", ComponentType.Of<T>());
+
+    /// <summary>Any of <paramref name="types"/>, for a list of kinds written down once elsewhere.</summary>
+    public QueryBuilder Any(IEnumerable<ComponentType> types)
+    {
+        foreach (var type in types) Note(ref any, "any", type);
+        return this;
+    }
     public QueryBuilder None<T>() => Note(ref none, "none", ComponentType.Of<T>());
 
     /// <summary>Marks a component the query only reads; documents intent for data-parallel passes.</summary>

@@ -39,7 +39,9 @@ public sealed class StartGamePopup : Popup
         var stars = StoredStars.Of(game.Host.Preferences, levelNum);
         for (var i = 0; i < StarImages.Length; i++) StarImages[i].Sprite = i < stars ? GameArt.Icons.Star : GameArt.Icons.StarEmpty;
 
-        var level = this.Game().LevelFiles.LoadLevel(levelNum);
+        var level = game.LevelFiles.LoadLevel(levelNum);
+        // Loaded once per start: the game screen plays this copy.
+        game.ChosenLevel = level;
         if (level is null)
         {
             PlayButton.Interactable = false;

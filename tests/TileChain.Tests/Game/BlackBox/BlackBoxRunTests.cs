@@ -66,9 +66,46 @@ public sealed class BlackBoxRunTests : IDisposable
         Assert.True(after.RootElement.GetProperty("score").GetInt32() > 0);
         Assert.Equal(12, after.RootElement.GetProperty("cells").GetArrayLength());
         Assert.Contains("TileMatch", after.RootElement.GetProperty("sounds").EnumerateArray().Select(s => s.GetString()));
-        var names = after.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(new[] { "level", "seed", "frame", "width", "height", "idle", "settled", "inputLocked", "moves", "score", "stars",
-            "state", "reshuffles", "hint", "goals", "powerups", "armed", "colors", "now", "popups", "prefs", "sounds", "music", "cells", "scene" }, names);
+    }
+
+    // The first fields keep the order of the contract's example; the ones added later follow them.
+    [Theory]
+    [InlineData(null, "level seed frame width height idle settled inputLocked moves score stars state reshuffles hint goals colors now popups prefs sounds cells scene powerups armed music advert events")]
+    [InlineData("Home", "seed frame now popups prefs sounds scene music advert events")]
+    [InlineData("LevelMap", "seed frame now popups prefs sounds scene music map advert events")]
+    public void A_dump_writes_its_fields_in_a_fixed_order_and_only_those_of_the_screen_on_show(string? scene, string fields)
+    {
+        var game = scene is null ? TestGame.FromMap(Board) : TestGame.OnScene(scene);
+        Assert.Equal(fields.Split(' '), game.State().EnumerateObject().Select(p => p.Name));
+    }
+
+    public static TheoryData<string, string?, string, string[]> ButtonCases => new()
+    {
+        // Out of moves after one chain: close presses the popup's continue, which buys the extra moves.
+        { "close on the out-of-moves popup continues", null, "chain 0,0 1,0 2,0\nsettle\nclose\nwait 1\nsettle",
+            ["state=Playing", "moves=5", "prefs.num_coins=200", "popups="] },
+        { "Quit on the out-of-moves popup gives up", null, "chain 0,0 1,0 2,0\nsettle\nclick Quit\nwait 1\nsettle",
+            ["state=Lost", "moves=0", "prefs.num_coins=300", "popups=Popups/LosePopup"] },
+        // The reset button is greyed out once used: still on screen, so the press is no bad line, and it does nothing.
+        { "a greyed-out button is pressed and does nothing", "Home",
+            "click Settings\nwait 0.5\nclick Reset\nwait 0.5\nclick Accept\nwait 0.5\nclick Reset\nwait 0.5",
+            ["popups=Popups/SettingsPopup", "scene=Home"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonCases))]
+    public void Popup_buttons_do_what_the_players_press_does(string why, string? scene, string script, string[] expected)
+    {
+        var game = scene is null ? TestGame.FromMap(Board, moves: 1) : TestGame.OnScene(scene);
+        game.Run(script);
+        var state = game.State();
+        foreach (var line in expected)
+        {
+            var (path, value) = (line[..line.IndexOf('=')], line[(line.IndexOf('=') + 1)..]);
+            var field = path.Split('.').Aggregate(state, (e, name) => e.GetProperty(name));
+            var shown = field.ValueKind == JsonValueKind.Array ? string.Join(",", field.EnumerateArray().Select(v => v.ToString())) : field.ToString();
+            Assert.True(value == shown, $"{why}: {path} is {shown}, expected {value}");
+        }
     }
 
     [Fact]

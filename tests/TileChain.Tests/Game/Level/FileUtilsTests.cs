@@ -1,29 +1,35 @@
 using TileChain.Game.Level;
+using TileChain.Platform.Assets;
+using TileChain.Platform.Host;
 
 namespace TileChain.Tests.Game.Level;
 
-public class FileUtilsTests
+public sealed class FileUtilsTests : IDisposable
 {
     const string ValidLevel = """
         { "Width": 1, "Height": 1, "Moves": 5, "Star3Score": 10, "AvailableColors": ["Color1"], "Tiles": [{}] }
         """;
 
-    readonly Dictionary<string, string> assets = new()
-    {
-        ["Levels/4"] = ValidLevel,
-        ["Levels/5"] = """{ "Width": 0 }""",
-    };
-    readonly List<string> log = new();
-
     readonly FileUtils files;
+    readonly LogCapture capture = Log.Capture();
 
-    public FileUtilsTests() => files = new FileUtils(path => assets.GetValueOrDefault(path), log.Add);
+    public FileUtilsTests()
+    {
+        var assets = new AssetLoader(Array.Empty<string>());
+        assets.RegisterText("Levels/4", ValidLevel);
+        assets.RegisterText("Levels/5", """{ "Width": 0 }""");
+        files = new FileUtils(assets);
+    }
+
+    public void Dispose() => capture.Dispose();
+
+    List<string> Errors => capture.Messages(LogLevel.Error).ToList();
 
     [Fact]
     public void LoadLevelAsksForLevelsSlashNumberAndRecordsTheNumber()
     {
         Assert.Equal(4, files.LoadLevel(4)!.Number);
-        Assert.Empty(log);
+        Assert.Empty(Errors);
     }
 
     [Fact]
@@ -32,18 +38,18 @@ public class FileUtilsTests
         Assert.Null(files.LoadLevel(5));
         Assert.False(files.FileExists("Levels/5"));
 
-        Assert.NotEmpty(log);
-        Assert.All(log, line => Assert.StartsWith("Levels/5.json: ", line));
+        Assert.NotEmpty(Errors);
+        Assert.All(Errors, line => Assert.StartsWith("Levels/5.json: ", line));
     }
 
     [Fact]
     public void MissingLevelIsLoggedWhenLoadedButNotWhenProbed()
     {
         Assert.False(files.FileExists("Levels/6"));
-        Assert.Empty(log);
+        Assert.Empty(Errors);
 
         Assert.Null(files.LoadLevel(6));
-        Assert.Equal("Levels/6.json: not found", Assert.Single(log));
+        Assert.Equal("Levels/6.json: not found", Assert.Single(Errors));
         Assert.True(files.FileExists("Levels/4"));
     }
 }

@@ -1,4 +1,5 @@
 using TileChain.Game.Level;
+using TileChain.Platform.Assets;
 using TileChain.Game.Model;
 using TileChain.Platform.Host;
 using TileChain.Tests.Harness;
@@ -39,7 +40,9 @@ public sealed class UnreachableGoalsTests
     public void Loading_such_a_level_plays_it_and_warns_once()
     {
         var json = TextMap.ToLevelJson(Board, goalsJson: """[{"Type":"CollectCollectibles","CollectibleType":"Donut","Amount":1}]""", colors: refill);
-        var files = new FileUtils(_ => json, _ => { });
+        var assets = new AssetLoader(Array.Empty<string>());
+        assets.RegisterText("Levels/41", json);
+        var files = new FileUtils(assets);
         using var log = Log.Capture();
 
         Assert.NotNull(files.LoadLevel(41));

@@ -84,7 +84,8 @@ public sealed class PowerupEffectTests
         var game = TestGame.FromMap(before, colors: refill, powerups: true);
         game.Run(use);
         game.Settle();
-        Assert.True(game.Probe.IsIdle, reason);
+        // At rest: idle, or a powerup that missed its target still waits for one.
+        Assert.True(game.Probe.IsIdle || game.Probe.IsWaitingForPowerupTarget, reason);
         Assert.True(after == game.Map(), reason + "\n" + game.Map());
     }
 

@@ -120,10 +120,16 @@ public sealed class PowerupUseTests
     public void Settle_waits_for_the_player_while_a_powerup_is_armed()
     {
         var game = Start();
-        game.Run("click Swap\nwait 0.2\nsettle");
-        Assert.True(game.Probe.IsIdle);
-        Assert.True(game.Probe.IsInputLocked);
-        Assert.Equal("Swap", Armed(game));
+        game.Run("click Swap\nwait 0.2");
+        var armedAt = game.Probe.Frame;
+        game.Settle();
+        var state = game.State();
+        // The settle ends at once; the board is not idle, for the powerup holds the chain input.
+        Assert.Equal(armedAt, state.GetProperty("frame").GetInt64());
+        Assert.True(state.GetProperty("settled").GetBoolean());
+        Assert.False(state.GetProperty("idle").GetBoolean());
+        Assert.True(state.GetProperty("inputLocked").GetBoolean());
+        Assert.Equal("Swap", state.GetProperty("armed").GetString());
     }
 
     [Fact]
