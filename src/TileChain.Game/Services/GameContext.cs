@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using TileChain.Game.Level;
+using TileChain.Game.Tutorial;
 using TileChain.Game.Model;
 using TileChain.Game.Services.Adverts;
 using TileChain.Game.Services.Events;
@@ -44,6 +45,9 @@ public sealed class GameContext
     /// <summary>Finds levels by number; set by the composition.</summary>
     public FileUtils LevelFiles { get; set; } = null!;
 
+    /// <summary>Finds each level's tutorial where the level came from; set by the composition.</summary>
+    public TutorialFiles? TutorialFiles { get; set; }
+
     /// <summary>The level events and advert events; set by the composition.</summary>
     public Analytics? Analytics { get; set; }
 
@@ -59,8 +63,17 @@ public sealed class GameContext
     /// <summary>The level being played: made when the game screen starts a level, dropped when it closes.</summary>
     public LevelSession? Session { get; set; }
 
+    /// <summary>The active game screen's registry of play widgets; null while no game screen is shown.</summary>
+    public Play.GameplayUI? GameplayUI { get; set; }
+
     /// <summary>True in headless runs: nothing is drawn, timings are unchanged.</summary>
     public bool IsHeadless { get; init; }
+
+    /// <summary>
+    /// Whether the board's pools make their copies when a level starts, so a window never stutters making one mid-move.
+    /// The long runs turn it off: building copies that a play never uses was a seventh of their time.
+    /// </summary>
+    public bool PrewarmPools { get; set; } = true;
 
     public SceneGraph Graph => Host.Graph;
     public World World => Host.World;

@@ -46,22 +46,27 @@ public sealed class TestGame
     /// </summary>
     public static TestGame FromMap(string map, int seed = 1, int moves = 20, string? goalsJson = null,
         IEnumerable<ColorTileType>? colors = null, IPreferences? preferences = null, bool closeGoalsPopup = true, bool powerups = false,
-        DateTime? now = null)
+        string? tutorialJson = null, DateTime? now = null)
     {
         var json = TextMap.ToLevelJson(map, moves, goalsJson, colors, powerups);
-        return Start(LevelNumber, seed, preferences, game => game.AddLevelText(LevelNumber, json), closeGoalsPopup, now);
+        return Start(LevelNumber, seed, preferences, game =>
+        {
+            game.AddLevelText(LevelNumber, json);
+            if (tutorialJson is not null) game.AddTutorialText(LevelNumber, tutorialJson);
+        }, closeGoalsPopup, now);
     }
 
-    /// <summary>Starts a shipped level.</summary>
-    public static TestGame FromLevel(int level, int seed = 1, IPreferences? preferences = null, bool closeGoalsPopup = true) =>
-        Start(level, seed, preferences, _ => { }, closeGoalsPopup);
+    /// <summary>Starts a shipped level, or one read from <paramref name="assetsDir"/> first as <c>--assets</c> does.</summary>
+    public static TestGame FromLevel(int level, int seed = 1, IPreferences? preferences = null, bool closeGoalsPopup = true, string? assetsDir = null) =>
+        Start(level, seed, preferences, _ => { }, closeGoalsPopup, assetsDir: assetsDir);
 
-    static TestGame Start(int level, int seed, IPreferences? preferences, Action<TileChainGame> prepare, bool closeGoalsPopup, DateTime? now = null)
+    static TestGame Start(int level, int seed, IPreferences? preferences, Action<TileChainGame> prepare, bool closeGoalsPopup,
+        DateTime? now = null, string? assetsDir = null)
     {
         var start = now ?? BlackBoxOptions.DefaultNow;
         var clock = new ManualClock(start);
         var input = new ScriptedInputDevice();
-        var services = HeadlessServices.Create(AssetLoader.WithShippedAssets(), input, clock, (ulong)seed, preferences);
+        var services = HeadlessServices.Create(AssetLoader.WithShippedAssets(assetsDir), input, clock, (ulong)seed, preferences);
         var game = new TileChainGame(services, headless: true);
         prepare(game);
         var t = new TestGame(game, input, clock, new BlackBoxOptions(level, seed, "test", null, null, start));
