@@ -204,6 +204,30 @@ public sealed class PowerupUseTests
     }
 
     [Fact]
+    public void An_overlay_shown_again_while_it_fades_out_stays_shown()
+    {
+        var game = Start();
+        game.Run("click Crusher\nwait 0.6");
+        var screen = game.Game.Host.Graph.FindObjectOfType<GameScreen>()!;
+        Use(game).Press(PowerupType.Crusher);
+        game.Frames(6);
+        Assert.Equal(PowerupPress.Armed, Use(game).Press(PowerupType.Crusher));
+        game.Wait(0.6);
+        Assert.True(screen.PowerupCanvas!.ActiveSelf);
+        Assert.Equal(1f, screen.PowerupOverlay!.Visibility);
+    }
+
+    [Fact]
+    public void A_swap_that_breaks_the_last_group_leads_to_a_reshuffle()
+    {
+        var game = TestGame.FromMap("r r r g", powerups: true);
+        game.Run("click Swap\nwait 0.2\npress 2 0\nmove 3 0\nrelease");
+        game.Run("wait 1");
+        Assert.Equal("r r g r", game.Map());
+        Assert.Contains(PopupNames.NoMoreMove, game.Probe.PopupNames);
+    }
+
+    [Fact]
     public void A_corrupt_stock_reads_as_none_and_is_stored_back_as_zero()
     {
         var game = Start();
