@@ -27,7 +27,8 @@ public static class SettingsPopupLayout
     static SpriteSwapper Row(SceneObject root, string name, string caption, Platform.Rendering.Sprite on, Platform.Rendering.Sprite off, float y, Action onClick)
     {
         var button = PopupKit.Toggle(root.Transform, name, on, off, new Vector2(-130f, y), 110f, onClick);
-        var label = PopupKit.Text(root.Transform, name + "Caption", caption, 44f, new Vector2(70f, y + 25f), new Vector2(240f, 60f));
+        // Wide enough for the longest caption in two lines at a readable size.
+        var label = PopupKit.Text(root.Transform, name + "Caption", caption, 44f, new Vector2(95f, y + 5f), new Vector2(300f, 100f));
         label.HorizontalAlignment = HorizontalAlignment.Left;
         return button.Owner.GetBehaviour<SpriteSwapper>()!;
     }
