@@ -43,6 +43,7 @@ public static class GameSceneLayout
         layout.LevelLabel = BuildLevelNumber(canvasObject.Transform);
         screen.TopCanvas = BuildTopCanvas(graph);
         BuildPowerupOverlay(graph, screen);
+        layout.PowerupText = screen.PowerupText?.Owner;
         BuildTutorialCaption(graph);
 
         var transition = screen.Owner.AddBehaviour<ScreenTransition>();
@@ -89,7 +90,10 @@ public static class GameSceneLayout
         obj.SetActive(false);
         screen.PowerupCanvas = obj;
         screen.PowerupText = text;
-        screen.PowerupOverlay = graph.Create("PowerupOverlay").AddBehaviour<PowerupOverlay>();
+        var overlay = graph.Create("PowerupOverlay").AddBehaviour<PowerupOverlay>();
+        overlay.Instruction = text;
+        overlay.InstructionCanvas = obj;
+        screen.PowerupOverlay = overlay;
     }
 
     /// <summary>The tutorial's line: over the board, under the popups.</summary>

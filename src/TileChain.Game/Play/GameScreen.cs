@@ -27,8 +27,6 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
     public const string MissingLevelText = "This level does not exist.";
     public const string ProgressNotSavedText = "This win could not be saved: the disk may be full.";
     public const float AwardSpawnStartSeconds = 2f;
-    public const float PowerupOverlayFadeInSeconds = 0.4f;
-    public const float PowerupOverlayFadeOutSeconds = 0.3f;
 
     static readonly BoosterType[] awardBoosters = [BoosterType.Horizontal, BoosterType.Vertical, BoosterType.DiagonalLeft, BoosterType.DiagonalRight];
 
@@ -548,30 +546,10 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
 
     public void CloseTopCanvas() => TopCanvas?.SetActive(false);
 
-    /// <summary>Shows the instruction and the board's marks; an earlier fade out is stopped, so it cannot switch them off.</summary>
-    public void EnablePowerupOverlay()
-    {
-        PowerupOverlay?.Show();
-        if (PowerupCanvas is null) return;
-        PowerupCanvas.SetActive(true);
-        if (PowerupText is null) return;
-        Owner.Graph.Tweens.KillTweensOf(PowerupText);
-        PowerupText.FadeTo(1f, PowerupOverlayFadeInSeconds).SetTarget(PowerupText);
-    }
+    /// <summary>Shows the instruction and the board's marks, fading in; the overlay fades both itself.</summary>
+    public void EnablePowerupOverlay() => PowerupOverlay?.Show();
 
-    public void DisablePowerupOverlay()
-    {
-        PowerupOverlay?.Hide();
-        if (PowerupCanvas is null) return;
-        var canvas = PowerupCanvas;
-        if (PowerupText is null)
-        {
-            canvas.SetActive(false);
-            return;
-        }
-        Owner.Graph.Tweens.KillTweensOf(PowerupText);
-        PowerupText.FadeTo(0f, PowerupOverlayFadeOutSeconds).SetTarget(PowerupText).OnComplete(() => canvas.SetActive(false));
-    }
+    public void DisablePowerupOverlay() => PowerupOverlay?.Hide();
 
     public void SetPowerupText(string text)
     {

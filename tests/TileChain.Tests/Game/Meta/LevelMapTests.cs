@@ -58,6 +58,12 @@ public sealed class LevelMapTests
         Assert.All(buttons.Skip(1), b => Assert.Equal(("Locked", 0), b));
         Assert.Empty(Popups(state));
         Assert.True(game.Probe.Map!.ScrollRect.Vertical);
+        // Every button says which level it is, a locked one too (under its lock, in the small label).
+        Assert.All(game.Probe.Map!.Buttons, b =>
+        {
+            var shown = new[] { b.NumLevelText, b.LockedNumberText! }.Where(l => l.Owner.ActiveInHierarchy).ToArray();
+            Assert.Equal([b.NumLevel.ToString()], shown.Select(l => l.Text));
+        });
     }
 
     [Fact]
