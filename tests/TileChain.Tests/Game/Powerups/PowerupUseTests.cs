@@ -117,6 +117,28 @@ public sealed class PowerupUseTests
     }
 
     [Fact]
+    public void The_swap_keeps_the_input_until_its_slide_and_the_fall_after_it_are_over()
+    {
+        var game = Start();
+        game.Run("click Swap\nwait 0.2\npress 0 0\nmove 1 0\nrelease\nframes 3");
+        Assert.Equal(PowerupPhase.Resolving, Use(game).Phase);
+        Assert.True(game.Probe.IsInputLocked);
+        game.Settle();
+        Assert.False(game.Probe.IsInputLocked);
+        Assert.Equal(PowerupPhase.Idle, Use(game).Phase);
+    }
+
+    [Fact]
+    public void Leaving_the_level_with_a_powerup_armed_gives_its_unit_back()
+    {
+        var game = Start();
+        game.Run("click ColorBomb\nwait 0.2");
+        game.Game.Host.Graph.FindObjectOfType<GameScreen>()!.ExitGame();
+        Assert.Equal(5, game.Preferences.GetInt(PreferenceKeys.NumBoosters(PowerupType.ColorBomb)));
+        Assert.Equal(PowerupPhase.Idle, Use(game).Phase);
+    }
+
+    [Fact]
     public void Settle_waits_for_the_player_while_a_powerup_is_armed()
     {
         var game = Start();
