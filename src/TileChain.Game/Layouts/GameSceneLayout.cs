@@ -109,6 +109,8 @@ public static class GameSceneLayout
         var label = PopupKit.Text(pill.Transform, "Text", "", 34f, new Vector2(0f, 8f), new Vector2(TutorialCaption.MaxWidth - 60f, TutorialCaption.Height - 16f));
         label.Color = Color.White;
         label.Effect = TextEffect.Shadow;
+        // Fills the pill, whichever size the caption gives it, with a margin inside its rounded ends.
+        label.RectTransform.Stretch().SizeDelta = new Vector2(-44f, -12f);
         caption.Pill = pill;
         caption.Label = label;
         pill.SetActive(false);

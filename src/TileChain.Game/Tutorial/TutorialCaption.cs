@@ -1,5 +1,6 @@
 using System.Numerics;
 using TileChain.Game.Board;
+using TileChain.Game.Layouts;
 using TileChain.Game.Services;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
@@ -8,13 +9,15 @@ using TileChain.Platform.Ui;
 namespace TileChain.Game.Tutorial;
 
 /// <summary>
-/// The tutorial's line of text: a pill on the board's top or bottom edge, on the side away from the cells the
-/// tutorial shows, so it never covers them. Follows the board when the window changes.
+/// The tutorial's line of text: standing up, a pill on the board's bottom edge (its top edge when the cells the
+/// tutorial shows are low on the board), so it never covers them; lying down, in the free column beside the board.
+/// Follows the board when the window changes.
 /// </summary>
 public sealed class TutorialCaption : Behaviour
 {
     public const float Height = 76f;
     public const float MaxWidth = 660f;
+    public const float LandscapeHeight = 130f;
 
     bool atTop;
     bool shown;
@@ -63,6 +66,21 @@ public sealed class TutorialCaption : Behaviour
         var renderer = game.Host.Renderer;
         int w = renderer.ScreenWidth, h = renderer.ScreenHeight;
         if (w <= 0 || h <= 0) return;
+        var screen = Canvas.ScreenRectFor(w, h);
+        var rect = RectTransform.Of(Pill);
+        rect.FitToScreen = true;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        // Lying down, the board takes the whole height: the line goes in the free column under the lives, the coins and the level's name.
+        if (Owner.Graph.FindObjectOfType<GameScreenLayoutFit>()?.Current is { Landscape: true } layout)
+        {
+            var above = MathF.Max(layout.Strip.Bottom, layout.LevelLabel.Bottom);
+            rect.SizeDelta = new Vector2(layout.Strip.Width, LandscapeHeight);
+            rect.AnchoredPosition = new Vector2(layout.Strip.X + layout.Strip.Width / 2f - screen.X,
+                above + GameScreenLayout.BoardGap + LandscapeHeight / 2f - screen.Y);
+            return;
+        }
         var camera = game.Host.Camera;
         // World y grows upwards: the board's top edge is its largest y.
         var edgeY = atTop ? bounds.Y + bounds.Height : bounds.Y;
@@ -70,14 +88,8 @@ public sealed class TutorialCaption : Behaviour
         var right = camera.WorldToScreen(new Vector2(bounds.X + bounds.Width, edgeY), w, h);
         var scale = Canvas.ScaleFor(w, h);
         var offset = Canvas.OffsetFor(w, h);
-        var screen = Canvas.ScreenRectFor(w, h);
         var centre = ((left + right) / 2f - offset) / scale;
         var width = MathF.Min(MaxWidth, MathF.Max(320f, (right.X - left.X) / scale));
-        var rect = RectTransform.Of(Pill);
-        rect.FitToScreen = true;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(width, Height);
         rect.AnchoredPosition = new Vector2(centre.X - screen.X, centre.Y - screen.Y);
     }

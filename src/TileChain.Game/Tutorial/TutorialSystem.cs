@@ -216,15 +216,16 @@ public sealed class TutorialSystem : LevelSystem, IRestartable
             hand = this.Game().Graph.Instantiate(TutorialHand.Template, pathPoints[0]);
             handPath = hand.Transform.LoopAlongPath(pathPoints, pathPoints.Count * SecondsPerPoint);
         }
-        if (Caption is { } caption) caption.Show(text, onTop: !CellsInUpperHalf(board.Height));
+        if (Caption is { } caption) caption.Show(text, onTop: CellsLow(board.Height));
     }
 
-    bool CellsInUpperHalf(int height)
+    /// <summary>The shown cells lie mostly in the lowest part of the board, where the line would cover them.</summary>
+    bool CellsLow(int height)
     {
         var sum = 0f;
         var width = Session.Board.Width;
         foreach (var cell in shownCells) sum += cell / width;
-        return sum / shownCells.Count < (height - 1) / 2f;
+        return sum / shownCells.Count > (height - 1) * 0.6f;
     }
 
     /// <summary>Removes the hand, the greying, the animated cells and the line.</summary>
