@@ -216,6 +216,28 @@ public sealed class LevelMapTests
         Assert.Equal(shown, state.GetProperty("colors").EnumerateArray().Select(c => c.GetString()!).ToArray());
     }
 
+    [Theory]
+    [InlineData("Cancel")]
+    [InlineData("Close")]
+    public void Answering_no_to_the_reset_question_keeps_the_progress_and_the_settings_open(string answer)
+    {
+        var preferences = new InMemoryPreferences();
+        preferences.SetInt(PreferenceKeys.NextLevel, 7);
+        preferences.SetInt(PreferenceKeys.LevelStars(3), 2);
+        var game = TestGame.OnScene("Home", preferences);
+        Press(game, "Settings");
+        game.Settle();
+        Press(game, "Reset");
+        game.Settle();
+
+        Press(game, answer);
+        game.Settle();
+
+        Assert.Equal(["Popups/SettingsPopup"], Popups(game.State()));
+        Assert.Equal(7, preferences.GetInt(PreferenceKeys.NextLevel));
+        Assert.Equal(2, preferences.GetInt(PreferenceKeys.LevelStars(3)));
+    }
+
     [Fact]
     public void Reset_asks_first_then_clears_every_levels_stars_and_progress_and_keeps_coins_lives_scores_and_sound()
     {
