@@ -110,6 +110,8 @@ public sealed class PowerupUse : IDisposable
         Phase = PowerupPhase.Idle;
         screen.Session?.Input.Release(InputHold.Powerup);
         screen.DisablePowerupOverlay();
+        // Arming took the hint away; the board is the player's again, so its timer starts afresh.
+        Input?.ArmSuggestion();
         Changed();
     }
 
