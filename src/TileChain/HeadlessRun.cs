@@ -1,4 +1,5 @@
 using TileChain.Game.Composition;
+using TileChain.Game.Services.Adverts;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Audio;
 using TileChain.Platform.Host;
@@ -12,11 +13,12 @@ namespace TileChain;
 /// <summary>The game with no window: the home screen or a level, stepped for a number of frames at 60 per second.</summary>
 static class HeadlessRun
 {
-    public static int Run(CommandLineOptions options, AssetLoader assets, IPreferences? preferences, IClock clock, ulong seed)
+    public static int Run(CommandLineOptions options, AssetLoader assets, IPreferences? preferences, IClock clock, ulong seed,
+        string? dataFolder, AdvertMode? adverts)
     {
         // Game time drives the clock, starting from now.
-        var services = HeadlessServices.Create(assets, new ScriptedInputDevice(), new ManualClock(clock.Now, clock.UtcOffset), seed, preferences);
-        var game = new TileChainGame(services, headless: true);
+        var services = HeadlessServices.Create(assets, new ScriptedInputDevice(), new ManualClock(clock.Now, clock.UtcOffset), seed, preferences, dataFolder);
+        using var game = new TileChainGame(services, headless: true, adverts);
         if (options.Scene == TileChainGame.LevelMapScene) game.ShowLevelMap();
         else if (options.Scene is null && options.Level is { } level) game.StartLevel(level);
         else game.ShowHome();

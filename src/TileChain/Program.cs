@@ -4,6 +4,7 @@ using TileChain.Game.Audio;
 using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Game.Player;
+using TileChain.Game.Services.Adverts;
 using TileChain.Game.Tools;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
@@ -20,7 +21,12 @@ if (!GameCommandLine.TryParse(args, Console.Out, Console.Error, out var options,
 if (options.Headless && options.ScriptPath is not null)
 {
     var blackBox = new BlackBoxOptions(options.Level ?? 1, options.Seed ?? 0, options.ScriptPath,
-        options.AssetsDirectory, options.DataDirectory, options.Now ?? BlackBoxOptions.DefaultNow) { Autoplay = options.Autoplay, Scene = options.Scene };
+        options.AssetsDirectory, options.DataDirectory, options.Now ?? BlackBoxOptions.DefaultNow)
+    {
+        Autoplay = options.Autoplay,
+        Scene = options.Scene,
+        Adverts = AdvertModeOf(options) ?? AdvertMode.None,
+    };
     return BlackBoxRunner.Run(blackBox, Console.Out, Console.Error);
 }
 
@@ -50,7 +56,7 @@ if (options.Headless)
     using var headlessPreferences = openingPreferences.Result;
     return options.Autoplay
         ? HeadlessAutoplay.Run(options.Level ?? 1, options.Frames ?? 600, assets, (IPreferences?)headlessPreferences ?? new InMemoryPreferences(), clock, random, Console.Out)
-        : HeadlessRun.Run(options, assets, headlessPreferences, clock, unchecked((ulong)(long)(options.Seed ?? 0)));
+        : HeadlessRun.Run(options, assets, headlessPreferences, clock, unchecked((ulong)(long)(options.Seed ?? 0)), dataFolder, AdvertModeOf(options));
 }
 
 CodeWarmup.Start(assets);
@@ -73,8 +79,9 @@ var services = new HostServices
     Assets = assets,
     Clock = clock,
     Random = random,
+    DataFolder = dataFolder,
 };
-var game = new TileChainGame(services, headless: false);
+using var game = new TileChainGame(services, headless: false, AdvertModeOf(options));
 game.SoundPlayer.UseClips(app.PreparedSounds);
 if (options.Scene == TileChainGame.LevelMapScene) game.ShowLevelMap();
 else if (options.Scene is not null) game.ShowHome();
@@ -94,3 +101,6 @@ return app.Run(dt =>
     firstFrame = false;
     Log.Info($"Start-up: first frame drawn {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms after launch.");
 }, options.Frames, options.ScreenshotPath) ? 0 : 1;
+
+static AdvertMode? AdvertModeOf(CommandLineOptions options) =>
+    options.Adverts is { } mode ? Enum.Parse<AdvertMode>(mode, ignoreCase: true) : null;

@@ -19,7 +19,10 @@ public class CascadeFrameBenchmarks
     AutoPlayer player = null!;
     long frames;
     long moves;
+    // The first moves compile code and grow the pools; only frames after them count for the slowest.
+    const int WarmUpMoves = 200;
     long slowestFrameTicks;
+    long framesOverOneMs;
 
     [Params(9, 12, 16)]
     public int Size { get; set; }
@@ -45,7 +48,12 @@ public class CascadeFrameBenchmarks
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             player.BeforeFrame(HeadlessGames.FrameSeconds);
             game.Frame(HeadlessGames.FrameSeconds);
-            slowestFrameTicks = Math.Max(slowestFrameTicks, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+            var took = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            if (moves >= WarmUpMoves)
+            {
+                slowestFrameTicks = Math.Max(slowestFrameTicks, took);
+                if (took * 1000 > System.Diagnostics.Stopwatch.Frequency) framesOverOneMs++;
+            }
             count++;
         }
         frames += count;
@@ -56,5 +64,6 @@ public class CascadeFrameBenchmarks
     [GlobalCleanup]
     public void Report() => Console.WriteLine(
         $"// {Size} x {Size}, drawn {Drawn}: {(double)frames / Math.Max(1, moves):0.0} frames per move over {moves} moves, " +
-        $"slowest frame {System.Diagnostics.Stopwatch.GetElapsedTime(0, slowestFrameTicks).TotalMilliseconds:0.000} ms");
+        $"after {WarmUpMoves} moves the slowest frame took {System.Diagnostics.Stopwatch.GetElapsedTime(0, slowestFrameTicks).TotalMilliseconds:0.000} ms " +
+        $"and {framesOverOneMs} frames over 1 ms");
 }

@@ -1,3 +1,5 @@
+using TileChain.Game.Services.Adverts;
+
 namespace TileChain.Game.BlackBox;
 
 /// <summary>What a black-box run plays: a level, a seed, a script, and where assets and saves come from.</summary>
@@ -13,6 +15,9 @@ public sealed record BlackBoxOptions(int Level, int Seed, string ScriptPath, str
 
     /// <summary>The built-in player makes moves whenever the script runs frames and the level is being played.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How the local adverts load; none by default, so scripts behave as before adverts existed.</summary>
+    public AdvertMode Adverts { get; init; } = AdvertMode.None;
 
     /// <summary>The longest a settle may run, in game seconds.</summary>
     public const float SettleLimitSeconds = 60f;

@@ -49,10 +49,11 @@ public static class BlackBoxRunner
 
         IPreferences preferences;
         SqlitePreferences? store = null;
+        string? folder = null;
         var clock = new ManualClock(options.Now, TimeSpan.Zero);
         if (options.DataDirectory is not null)
         {
-            var folder = DataFolder.Prepare(options.DataDirectory);
+            folder = DataFolder.Prepare(options.DataDirectory);
             if (folder is null)
             {
                 stderr.WriteLine(OneLine.Of($"{options.DataDirectory}: the data folder cannot be made"));
@@ -63,11 +64,12 @@ public static class BlackBoxRunner
         }
         else preferences = new InMemoryPreferences();
 
+        TileChainGame? game = null;
         try
         {
             var input = new ScriptedInputDevice();
-            var services = HeadlessServices.Create(assets, input, clock, unchecked((ulong)(long)options.Seed), preferences);
-            var game = new TileChainGame(services, headless: true);
+            var services = HeadlessServices.Create(assets, input, clock, unchecked((ulong)(long)options.Seed), preferences, folder);
+            game = new TileChainGame(services, headless: true, options.Adverts);
             var session = new BlackBoxSession(game, input, clock, options);
             session.Begin();
             foreach (var command in commands)
@@ -82,6 +84,7 @@ public static class BlackBoxRunner
         }
         finally
         {
+            game?.Dispose();
             store?.Dispose();
         }
     }

@@ -18,6 +18,7 @@ public sealed class BlackBoxSession
     readonly GameProbe probe;
     readonly StateWriter writer;
     readonly List<string> sounds = new();
+    readonly List<string> events = new();
     // Frames a level start may take before the first command runs anyway (a level that never lays out).
     const int StartFrameLimit = 10;
 
@@ -35,6 +36,7 @@ public sealed class BlackBoxSession
         writer = new StateWriter(probe);
         // Only this mode reports what was heard; elsewhere nothing keeps the names.
         game.SoundPlayer.SoundSystem.RecordPlayed = true;
+        game.Analytics.RecordReported = true;
     }
 
     public GameProbe Probe => probe;
@@ -127,8 +129,10 @@ public sealed class BlackBoxSession
                 break;
             case ScriptVerb.Dump:
                 game.SoundPlayer.SoundSystem.TakePlayed(sounds);
-                stdout.WriteLine(writer.Write(probe.LevelNumber is > 0 and var played ? played : options.Level, options.Seed, settled, sounds));
+                game.Analytics.TakeReported(events);
+                stdout.WriteLine(writer.Write(probe.LevelNumber is > 0 and var played ? played : options.Level, options.Seed, settled, sounds, events));
                 sounds.Clear();
+                events.Clear();
                 break;
         }
         return null;

@@ -9,6 +9,7 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Session;
+using TileChain.Game.Tutorial;
 using TileChain.Game.Play.Widgets;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Scene;
@@ -22,6 +23,7 @@ public sealed class GameProbe
 {
     static readonly string[] verdictPopups = { "Popups/WinPopup", "Popups/LosePopup", "Popups/OutOfMovesPopup" };
     static readonly string[] closeNames = { "Close", "Continue", "Play" };
+    static readonly string[] advertCloseNames = { "Close", "Collect", "Skip" };
 
     // The out-of-moves popup's continue is its buy button (it spends coins); either name presses it, and so does close.
     static readonly (string Asked, string Also)[] aliases = { ("Continue", "Buy") };
@@ -78,6 +80,9 @@ public sealed class GameProbe
 
     public bool IsOnGameScreen => Scene == TileChainGame.GameScene;
 
+    /// <summary>The kind of the advert on screen, <c>Interstitial</c> or <c>Rewarded</c>, or null.</summary>
+    public string? Advert => game.Context.HouseAdverts?.Showing?.Kind.ToString();
+
     /// <summary>The level map's controller when it is on show.</summary>
     public LevelScreen? Map => game.Host.Graph.FindObjectOfType<LevelScreen>();
 
@@ -114,7 +119,7 @@ public sealed class GameProbe
     /// chain input. Not idle (input is locked), but a settle has nothing more to wait for.
     /// </summary>
     public bool IsWaitingForPowerupTarget =>
-        ArmedPowerup is not null && IsBoardAtRest && Session!.Input.IsLocked && !Session.Input.IsLockedExcept(InputHold.Powerup);
+        ArmedPowerup is not null && IsBoardAtRest && !Session!.Input.IsLockedExcept(InputHold.Powerup);
 
     bool IsBoardAtRest =>
         IsOnGameScreen && HasBoard
@@ -136,6 +141,20 @@ public sealed class GameProbe
 
     /// <summary>The powerup waiting for its target, or null.</summary>
     public PowerupType? ArmedPowerup => Screen?.Powerups.Armed;
+
+    public readonly record struct TutorialState(TutorialType Type, int Step, IReadOnlyList<(int X, int Y)> Cells, bool Hand);
+
+    /// <summary>The tutorial pending or on screen, or null.</summary>
+    public TutorialState? Tutorial
+    {
+        get
+        {
+            if (!HasBoard || world.FindSystem<TutorialSystem>() is not { Type: { } type } tutorial) return null;
+            var cells = new List<(int, int)>();
+            foreach (var i in tutorial.ShownCells) cells.Add((i % Width, i / Width));
+            return new TutorialState(type, tutorial.Step, cells, tutorial.IsHandShown);
+        }
+    }
 
     public readonly record struct PowerupState(PowerupType Type, int Stock, bool Available);
 
@@ -268,6 +287,8 @@ public sealed class GameProbe
     /// <summary>The screen centre of the button named <paramref name="name"/> on the top popup, or on the screen.</summary>
     public Vector2? FindButton(string name)
     {
+        // An advert on screen takes every press: only its buttons can be pressed.
+        if (Advert is not null) return FindButtonUnder(game.AdvertOverlay.Root, name);
         // With a popup open only its buttons count; otherwise any button of the screen.
         if (TopPopupObject() is { } popup) return FindWithAliases(popup, name);
         if (Map is { } map && LevelButtonNumber(name) is { } level) return FindLevelButton(map, level);
@@ -307,6 +328,12 @@ public sealed class GameProbe
 
     public Vector2? FindCloseButton()
     {
+        if (Advert is not null)
+        {
+            foreach (var name in advertCloseNames)
+                if (FindButtonUnder(game.AdvertOverlay.Root, name) is { } at) return at;
+            return null;
+        }
         var top = TopPopupObject();
         if (top is null) return null;
         foreach (var name in closeNames)

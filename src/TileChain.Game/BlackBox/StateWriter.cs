@@ -17,7 +17,7 @@ public sealed class StateWriter
 
     public StateWriter(GameProbe probe) => this.probe = probe;
 
-    public string Write(int level, int seed, bool settled, IReadOnlyList<string> sounds)
+    public string Write(int level, int seed, bool settled, IReadOnlyList<string> sounds, IReadOnlyList<string> events)
     {
         buffer.Clear();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -57,7 +57,13 @@ public sealed class StateWriter
             // The fields added with the rest of the game come after the first ones, which keep their order.
             w.WriteString("scene", probe.Scene);
             if (onBoard) WritePowerups(w);
+            if (onBoard) WriteTutorial(w);
             w.WriteString("music", probe.Music);
+            if (probe.Advert is { } advert) w.WriteString("advert", advert);
+            else w.WriteNull("advert");
+            w.WriteStartArray("events");
+            foreach (var e in events) w.WriteStringValue(e);
+            w.WriteEndArray();
             if (probe.Map is { } map) WriteMap(w, map);
             w.WriteEndObject();
         }
@@ -111,6 +117,29 @@ public sealed class StateWriter
         w.WriteEndArray();
         if (probe.ArmedPowerup is { } armed) w.WriteString("armed", armed.ToString());
         else w.WriteNull("armed");
+    }
+
+    void WriteTutorial(Utf8JsonWriter w)
+    {
+        if (probe.Tutorial is not { } tutorial)
+        {
+            w.WriteNull("tutorial");
+            return;
+        }
+        w.WriteStartObject("tutorial");
+        w.WriteString("type", tutorial.Type.ToString());
+        w.WriteNumber("step", tutorial.Step);
+        w.WriteStartArray("cells");
+        foreach (var (x, y) in tutorial.Cells)
+        {
+            w.WriteStartArray();
+            w.WriteNumberValue(x);
+            w.WriteNumberValue(y);
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
+        w.WriteBoolean("hand", tutorial.Hand);
+        w.WriteEndObject();
     }
 
     void WritePrefs(Utf8JsonWriter w)

@@ -4,6 +4,9 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Services;
+using TileChain.Game.Services.Adverts;
+using TileChain.Game.Services.Events;
+using TileChain.Game.Tutorial;
 using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
@@ -14,22 +17,32 @@ namespace TileChain.Game.Composition;
 /// The whole game on one host: settings, sound, the systems in their schedule, the scenes. The window, the
 /// black-box mode, the tests and the level checker all start the game through this class.
 /// </summary>
-public sealed class TileChainGame : IGameNavigation, ILevelSystems
+public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
 {
     public const string HomeScene = "Home";
     public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
 
+    // Levels given as text, and their tutorials: such a level has only the tutorial given with it.
+    readonly HashSet<int> textLevels = new();
+    readonly Dictionary<int, string> tutorialTexts = new();
 
-    public TileChainGame(HostServices services, bool headless)
+    /// <param name="adverts">How the local adverts load; by default at once in the window and never headless.</param>
+    public TileChainGame(HostServices services, bool headless, AdvertMode? adverts = null)
     {
         Host = new GameHost(services) { DrawFrames = !headless };
         Config = SettingsFile.Load(services.Assets);
         Levels = new LevelCatalog(services.Assets);
         Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this, Levels = Levels };
         Context.LevelFiles = new FileUtils(services.Assets);
+        Context.TutorialFiles = new TutorialFiles(ReadTutorialText, Log.Error);
         // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
+        Analytics = new Analytics(services.Preferences, services.Clock, new AnalyticsFile(services.DataFolder));
+        Context.Analytics = Analytics;
+        Context.HouseAdverts = new HouseAdvertService(adverts ?? (headless ? AdvertMode.None : AdvertMode.Ready));
+        Context.Adverts = new AdvertManager(Context.HouseAdverts, Analytics, services.Preferences);
+        AdvertOverlay = AdvertOverlayLayout.Build(Host.Graph);
 
         GameSchedule.CreateSystems(Host.World, Host.Simulation, Host.Presentation);
         PopupLayouts.RegisterAll(services.Assets);
@@ -43,13 +56,23 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     public GameConfiguration Config { get; }
     public SoundPlayer SoundPlayer => Context.SoundPlayer;
     public LevelCatalog Levels { get; }
+    public Analytics Analytics { get; }
+    public AdvertManager Adverts => Context.Adverts!;
+    public Meta.Adverts.AdvertOverlay AdvertOverlay { get; }
+
+    /// <summary>Writes the analytics still on their way to the disk.</summary>
+    public void Dispose() => Analytics.Dispose();
 
     /// <summary>A level given as text that wins over the level files (tests and tools).</summary>
     public void AddLevelText(int number, string json)
     {
         Host.Assets.RegisterText(LevelAssetName.PathOf(number), json);
+        textLevels.Add(number);
         Levels.Add(number);
     }
+
+    /// <summary>A tutorial given as text for a level given as text (tests and tools); a level from a folder ignores it.</summary>
+    public void AddTutorialText(int number, string json) => tutorialTexts[number] = json;
 
     public void ShowHome() => Host.Graph.Scenes.LoadScene(HomeScene);
 
@@ -83,4 +106,21 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems
     void ILevelSystems.Restart() => GameSchedule.RestartGameSystems(Host);
 
     void ILevelSystems.Stop() => GameSchedule.DisableGameSystems(Host);
+
+    /// <summary>
+    /// Level N's tutorial from where the level came from: the text given with a level given as text, else the
+    /// Tutorials folder beside the Levels folder that held the level, and nowhere else.
+    /// </summary>
+    string? ReadTutorialText(int number)
+    {
+        if (textLevels.Contains(number)) return tutorialTexts.GetValueOrDefault(number);
+        var levelFile = Host.Assets.FindFile(LevelAssetName.PathOf(number));
+        var root = levelFile is null ? null : Path.GetDirectoryName(Path.GetDirectoryName(levelFile));
+        if (root is null) return null;
+        var file = Path.Combine(root, TutorialFiles.FileNameOf(number));
+        if (!File.Exists(file)) return null;
+        var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
+        if (read is null) Log.Error($"{TutorialFiles.FileNameOf(number)}: $: {problem}");
+        return read;
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileChain.Game.Art;
 using TileChain.Game.Layouts.Popups;
 using TileChain.Game.Meta;
+using TileChain.Game.Meta.Adverts;
 using TileChain.Game.Services;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
@@ -58,6 +59,7 @@ public static class LevelMapLayout
         BuildTopSign(content.Transform);
         screen.Avatar = BuildAvatar(content.Transform);
 
+        BuildTopShade(canvasObject.Transform);
         ResourceStrip.Build(canvasObject.Transform, atTop: true);
         BuildCorners(canvasObject.Transform, screen);
 
@@ -80,15 +82,14 @@ public static class LevelMapLayout
         var button = obj.AddBehaviour<LevelButton>();
         animated.OnClick.Add(button.OnButtonPressed);
 
-        var number = obj.CreateChild("Number");
-        RectTransform.Of(number).Place(new Vector2(0.5f, 0.5f), new Vector2(ButtonSize - 30f, 70f), new Vector2(0f, -4f));
-        var label = number.AddBehaviour<Label>();
-        label.FontSize = 50f;
-        label.AutoShrink = true;
-        label.MinFontSize = 30f;
-        label.Effect = TextEffect.Outline;
+        var label = NumberLabel(obj, "Number", new Vector2(0f, -4f), new Vector2(ButtonSize - 30f, 70f), 50f, 30f);
         label.EffectColor = new Color(90, 30, 70, 220);
-        label.EffectDistance = new Vector2(3f, 3f);
+        // A locked level still says which it is, small and quiet under its lock.
+        var lockedOffset = MapArt.LockedNumberOffset * ButtonSize / MapArt.ButtonSize;
+        var lockedLabel = NumberLabel(obj, "LockedNumber", new Vector2(0f, lockedOffset), new Vector2(ButtonSize - 56f, 34f), 30f, 20f);
+        lockedLabel.Color = new Color(250, 246, 255);
+        lockedLabel.EffectColor = new Color(84, 72, 104, 230);
+        lockedLabel.EffectDistance = new Vector2(2f, 2f);
 
         var stars = new Image[StoredStars.Max];
         for (var i = 0; i < stars.Length; i++)
@@ -103,10 +104,24 @@ public static class LevelMapLayout
         button.NumLevel = level;
         button.ButtonImage = image;
         button.NumLevelText = label;
+        button.LockedNumberText = lockedLabel;
         button.Stars = stars;
         button.Button = animated;
         button.Screen = screen;
         return button;
+    }
+
+    static Label NumberLabel(SceneObject button, string name, Vector2 position, Vector2 size, float fontSize, float minFontSize)
+    {
+        var obj = button.CreateChild(name);
+        RectTransform.Of(obj).Place(new Vector2(0.5f, 0.5f), size, position);
+        var label = obj.AddBehaviour<Label>();
+        label.FontSize = fontSize;
+        label.AutoShrink = true;
+        label.MinFontSize = minFontSize;
+        label.Effect = TextEffect.Outline;
+        label.EffectDistance = new Vector2(3f, 3f);
+        return label;
     }
 
     /// <summary>The ground of each landscape, and the things standing in it on both sides of the path.</summary>
@@ -238,6 +253,21 @@ public static class LevelMapLayout
         image.RaycastTarget = false;
     }
 
+    /// <summary>A band across the top of the window, dark at the edge and fading out, that the lives and coins sit on.</summary>
+    static void BuildTopShade(Transform canvas)
+    {
+        var band = canvas.Owner.Graph.Create("TopShade", canvas);
+        var rect = RectTransform.Of(band);
+        rect.AnchorMin = new Vector2(0f, 0f);
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, ResourceStrip.Height + 90f);
+        rect.FitToScreen = true;
+        var image = band.AddBehaviour<Image>();
+        image.Sprite = GameArt.Map.TopShade;
+        image.RaycastTarget = false;
+    }
+
     /// <summary>Home in the bottom left corner of the window and the rewarded advert's slot on its right edge.</summary>
     static void BuildCorners(Transform canvas, LevelScreen screen)
     {
@@ -246,9 +276,28 @@ public static class LevelMapLayout
         var home = PopupKit.IconButton(frame.Transform, "Home", GameArt.Map.Home, Vector2.Zero, 110f, screen.OnHomeButtonPressed);
         RectTransform.Of(home.Owner).Place(new Vector2(0f, 1f), new Vector2(110f, 110f), new Vector2(20f, -24f));
 
-        var slot = canvas.Owner.Graph.Create("Reward", frame.Transform);
+        var slot = canvas.Owner.Graph.Create("RewardSlot", frame.Transform);
         RectTransform.Of(slot).Place(new Vector2(1f, 1f), new Vector2(140f, 140f), new Vector2(-20f, -24f));
-        screen.RewardedAdButton = slot;
+        screen.RewardedAdButton = BuildRewardedAdButton(slot, screen);
+    }
+
+    /// <summary>The bonus reel's button: a coin with the reward on it; it shows and hides itself.</summary>
+    static SceneObject BuildRewardedAdButton(SceneObject slot, LevelScreen screen)
+    {
+        var context = GameContext.Of(slot.Graph);
+        var reward = slot.AddBehaviour<RewardedAdButton>();
+        var button = PopupKit.IconButton(slot.Transform, "Reward", GameArt.Icons.Coin, new Vector2(0f, 0f), 130f, reward.ShowRewardedAd);
+        var earn = PopupKit.Text(button.Owner.Transform, "Earn", "", 40f, new Vector2(0f, 78f), new Vector2(150f, 56f));
+        earn.Color = Color.White;
+        earn.Effect = TextEffect.Outline;
+        earn.EffectColor = new Color(90, 30, 70, 230);
+        earn.EffectDistance = new Vector2(3f, 3f);
+        reward.GameConfig = context.Config;
+        reward.CoinsSystem = MetaGame.Of(slot.Graph).CoinsSystem;
+        reward.LevelScreen = screen;
+        reward.Button = button.Owner;
+        reward.Earn = earn;
+        return button.Owner;
     }
 
     static int Hash(int n)

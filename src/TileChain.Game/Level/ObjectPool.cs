@@ -1,3 +1,4 @@
+using TileChain.Game.Services;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
 
@@ -27,9 +28,13 @@ public sealed class ObjectPool : Behaviour
     /// <summary>Inactive copies ready to be handed out.</summary>
     public int AvailableCount => instances.Count;
 
-    /// <summary>Makes copies in advance until the pool has made <see cref="InitialSize"/> in all.</summary>
+    /// <summary>
+    /// Makes copies in advance until the pool has made <see cref="InitialSize"/> in all, unless the game makes them
+    /// only when first asked for (<see cref="GameContext.PrewarmPools"/>).
+    /// </summary>
     public void Initialize()
     {
+        if (GameContext.Find(Owner.Graph) is { PrewarmPools: false }) return;
         while (copiesMade < InitialSize)
         {
             var obj = CreateInstance();

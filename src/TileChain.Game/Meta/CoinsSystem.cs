@@ -27,6 +27,21 @@ public sealed class CoinsSystem
 
     public void BuyCoins(int amount) => Change(balance => balance + Math.Max(0, amount));
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> only when <paramref name="allowed"/> says yes, in the same transaction, so a
+    /// condition kept in the store (a daily cap) and the balance change together or not at all.
+    /// </summary>
+    public bool BuyCoinsIf(int amount, Func<IPreferences, bool> allowed)
+    {
+        var granted = false;
+        Change((store, balance) =>
+        {
+            granted = allowed(store);
+            return granted ? balance + Math.Max(0, amount) : balance;
+        });
+        return granted;
+    }
+
     /// <summary>Takes the price, leaving 0 when it is more than the balance; callers check the balance first.</summary>
     public void SpendCoins(int amount) => Change(balance => Math.Max(balance - Math.Max(0, amount), 0L));
 
@@ -57,12 +72,14 @@ public sealed class CoinsSystem
 
     public void Unsubscribe(Action<int> callback) => onCoinsUpdated.Remove(callback);
 
-    void Change(Func<long, long> next)
+    void Change(Func<long, long> next) => Change((_, balance) => next(balance));
+
+    void Change(Func<IPreferences, long, long> next)
     {
         var balance = 0;
         preferences.Update(store =>
         {
-            balance = (int)Math.Clamp(next(Read(store)), 0L, int.MaxValue);
+            balance = (int)Math.Clamp(next(store, Read(store)), 0L, int.MaxValue);
             store.SetInt(PreferenceKeys.NumCoins, balance);
         });
         Notify(balance);

@@ -31,5 +31,6 @@ public static class BuiltInGameConfiguration
             new() { Name = "Full HD landscape", Width = 1920, Height = 1080, ZoomLevel = 2.2f, CanvasScalingMatch = 1f },
         },
         RewardedAdCoins = 50,
+        RewardedAdCoinsPerDay = 250,
     };
 }

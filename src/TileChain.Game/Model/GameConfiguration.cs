@@ -30,6 +30,8 @@ public sealed class GameConfiguration
     public float DefaultCanvasScalingMatch { get; set; }
     public List<ResolutionOverride> ResolutionOverrides { get; set; } = new();
     public int RewardedAdCoins { get; set; }
+    /// <summary>The most coins rewarded adverts pay in one local day.</summary>
+    public int RewardedAdCoinsPerDay { get; set; }
 
     /// <summary>The zoom of the first override made for exactly this screen size, else <see cref="DefaultZoomLevel"/>.</summary>
     public float GetZoomLevel(int screenWidth, int screenHeight)

@@ -48,6 +48,7 @@ public static class GameConfigurationLoader
         new(nameof(GameConfiguration.NumExtraMoves), 1, MaxAmount, c => c.NumExtraMoves, (c, v) => c.NumExtraMoves = v),
         new(nameof(GameConfiguration.ExtraMovesCost), 0, MaxPrice, c => c.ExtraMovesCost, (c, v) => c.ExtraMovesCost = v),
         new(nameof(GameConfiguration.RewardedAdCoins), 0, MaxPrice, c => c.RewardedAdCoins, (c, v) => c.RewardedAdCoins = v),
+        new(nameof(GameConfiguration.RewardedAdCoinsPerDay), 0, MaxPrice, c => c.RewardedAdCoinsPerDay, (c, v) => c.RewardedAdCoinsPerDay = v),
     };
 
     static readonly FloatField[] floatFields =

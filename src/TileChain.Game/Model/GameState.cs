@@ -49,7 +49,6 @@ public sealed class GameState : IRestartable
         HasJelly = false;
         IsSwapping = false;
         IsTutorial = false;
-        Verdict = LevelVerdict.None;
         SuggestIndexes.Clear();
         // Stopped without running their remaining steps or callbacks.
         SuggestSequence?.Kill();
@@ -58,9 +57,11 @@ public sealed class GameState : IRestartable
         ReshuffleSequence?.Kill();
     }
 
+    /// <summary>A new play of the level: the verdict goes too (a screen that is left keeps it to the end).</summary>
     public void OnGameRestarted()
     {
         Score = 0;
+        Verdict = LevelVerdict.None;
         Reset();
     }
 }

@@ -27,8 +27,6 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
     public const string MissingLevelText = "This level does not exist.";
     public const string ProgressNotSavedText = "This win could not be saved: the disk may be full.";
     public const float AwardSpawnStartSeconds = 2f;
-    public const float PowerupOverlayFadeInSeconds = 0.4f;
-    public const float PowerupOverlayFadeOutSeconds = 0.3f;
 
     static readonly BoosterType[] awardBoosters = [BoosterType.Horizontal, BoosterType.Vertical, BoosterType.DiagonalLeft, BoosterType.DiagonalRight];
 
@@ -136,7 +134,8 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
 
     protected override void Update(float deltaSeconds)
     {
-        if (!context.Host.Input.WasKeyPressed(Key.Escape)) return;
+        // An advert on screen takes the keys too: its own Esc closes it.
+        if (!context.Host.Input.WasKeyPressed(Key.Escape) || context.Adverts is { IsShowing: true }) return;
         if (TopPopup is PausePopup pause) pause.OnContinueButtonPressed();
         else if (CurrentPopups.Count == 0 && PendingOpens == 0) OnSettingsButtonPressed();
     }
@@ -261,6 +260,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
             LevelProgress.RecordUnlock(store, level.Number);
             LevelProgress.RecordBest(store, level, score);
         });
+        context.Analytics?.CompleteLevel(level.Number);
 
         awardRunning = LevelData.EndGameAward && RemainingMoves >= 1;
         if (awardRunning) StartTask(EndGameAward());
@@ -375,6 +375,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
             popup.SetScore(GameState.Score);
             if (goalsWidget is not null) popup.SetGoals(LevelData.Goals, goalsWidget);
         });
+        if (LevelData.Number % 3 == 0) ShowAds(null);
         if (!winSaved) OpenPopup<AlertPopup>(PopupNames.Alert, alert => alert.SetText(ProgressNotSavedText));
     }
 
@@ -402,12 +403,16 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         OpenPopup<OutOfMovesPopup>(PopupNames.OutOfMoves, _ => OpenTopCanvas());
     }
 
-    /// <summary>The lose popup, once per play; the input is locked whichever path lost the level.</summary>
+    /// <summary>
+    /// The lose popup, once per play; the input is locked and the loss reported whichever path lost the level (the
+    /// out-of-moves offer declined, or a board that stayed dead).
+    /// </summary>
     public void OpenLosePopupAsync()
     {
         if (session is null || Verdict is LevelVerdict.Lost or LevelVerdict.Won || exiting) return;
         session.State.Verdict = LevelVerdict.Lost;
         TakeInput(InputHold.Verdict);
+        context.Analytics?.LoseLevel(LevelData.Number);
         StartTask(LosePopupAfterDelay());
     }
 
@@ -431,6 +436,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         session.Moves.Set(GameConfig.NumExtraMoves);
         session.State.Verdict = LevelVerdict.None;
         session.Input.Release(InputHold.Verdict);
+        context.Analytics?.ContinueLevel(LevelData.Number, continueLevel);
         continueLevel++;
         // The search made no reshuffle while the offer was open; search again so a dead board is reshuffled and
         // the hint armed for the extra moves.
@@ -458,30 +464,44 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         goalsWidget?.Refresh();
         awardRunning = false;
         continueLevel = 0;
+        context.Analytics?.RestartLevel(LevelData.Number);
         var world = context.World;
         world.Add(world.Create(), new CheckPossibleMoveTag());
     }
 
-    /// <summary>A replay from the win or lose popup: a new play, which costs a life.</summary>
-    public void OnGameRestarted()
+    /// <summary>A replay from the win or lose popup: a new play, which costs a life, and an advert chance.</summary>
+    public void OnGameRestarted() => Replay(advertChance: true);
+
+    /// <summary>The pause popup's confirmed restart when a life is left: a new play, no advert chance; false (and nothing done) without a life.</summary>
+    public bool TryReplay()
+    {
+        // Once the screen is leaving, its buttons do nothing.
+        if (exiting || FreeLivesChecker.Lives < 1) return false;
+        Replay(advertChance: false);
+        return true;
+    }
+
+    void Replay(bool advertChance)
     {
         if (exiting) return;
         CloseTopCanvas();
         RestartGame();
         FreeLivesChecker.RemoveLife();
+        if (advertChance) ShowAds(null);
     }
 
-    /// <summary>Replays when a life is left; false (and nothing done) without one.</summary>
-    public bool TryReplay()
+    /// <summary>Leaves the screen with its fade, an advert chance; the life taken at the start stays taken.</summary>
+    public void ExitGame() => Leave(advertChance: true);
+
+    /// <summary>The pause popup's confirmed quit: reported, and left without an advert chance.</summary>
+    public void QuitLevel()
     {
-        // Once the screen is leaving, its buttons do nothing.
-        if (exiting || FreeLivesChecker.Lives < 1) return false;
-        OnGameRestarted();
-        return true;
+        if (exiting) return;
+        context.Analytics?.QuitLevel(LevelData.Number);
+        Leave(advertChance: false);
     }
 
-    /// <summary>Leaves the screen with its fade; the life taken at the start stays taken.</summary>
-    public void ExitGame()
+    void Leave(bool advertChance)
     {
         if (exiting) return;
         exiting = true;
@@ -490,7 +510,19 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         TakeInput(InputHold.Verdict);
         if (ScreenTransition is not null) ScreenTransition.PerformTransition();
         else context.Navigation?.LeaveLevel();
+        if (advertChance) ShowAds(null);
     }
+
+    /// <summary>
+    /// An advert chance: asks for an interstitial paced by the level played; true when one shows.
+    /// <paramref name="onClosePopup"/> is not passed on: no flow waits for the advert.
+    /// </summary>
+    public bool ShowAds(Action? onClosePopup) => context.Adverts?.ShowInterstitial(null, GetMaxLevelAds()) ?? false;
+
+    public int GetMaxLevelAds() => MaxLevelAds(LevelData.Number);
+
+    /// <summary>Chances that pass without an interstitial before one may show: fewer as the levels go on.</summary>
+    public static int MaxLevelAds(int level) => level < 16 ? 3 : level < 56 ? 2 : 1;
 
     public void OpenNoMoreMovePopup() => OpenPopup<EndGameAwardPopup>(PopupNames.NoMoreMove);
 
@@ -514,30 +546,10 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
 
     public void CloseTopCanvas() => TopCanvas?.SetActive(false);
 
-    /// <summary>Shows the instruction and the board's marks; an earlier fade out is stopped, so it cannot switch them off.</summary>
-    public void EnablePowerupOverlay()
-    {
-        PowerupOverlay?.Show();
-        if (PowerupCanvas is null) return;
-        PowerupCanvas.SetActive(true);
-        if (PowerupText is null) return;
-        Owner.Graph.Tweens.KillTweensOf(PowerupText);
-        PowerupText.FadeTo(1f, PowerupOverlayFadeInSeconds).SetTarget(PowerupText);
-    }
+    /// <summary>Shows the instruction and the board's marks, fading in; the overlay fades both itself.</summary>
+    public void EnablePowerupOverlay() => PowerupOverlay?.Show();
 
-    public void DisablePowerupOverlay()
-    {
-        PowerupOverlay?.Hide();
-        if (PowerupCanvas is null) return;
-        var canvas = PowerupCanvas;
-        if (PowerupText is null)
-        {
-            canvas.SetActive(false);
-            return;
-        }
-        Owner.Graph.Tweens.KillTweensOf(PowerupText);
-        PowerupText.FadeTo(0f, PowerupOverlayFadeOutSeconds).SetTarget(PowerupText).OnComplete(() => canvas.SetActive(false));
-    }
+    public void DisablePowerupOverlay() => PowerupOverlay?.Hide();
 
     public void SetPowerupText(string text)
     {

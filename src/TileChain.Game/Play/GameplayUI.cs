@@ -1,5 +1,6 @@
 using TileChain.Game.Play.Widgets;
 using TileChain.Game.Powerups;
+using TileChain.Game.Services;
 using TileChain.Platform.Scene;
 using TileChain.Platform.Ui;
 
@@ -17,5 +18,18 @@ public sealed class GameplayUI : Behaviour
     public BuyPowerupsWidget? PowerupsWidget { get; set; }
 
     /// <summary>The game screen's registry, or null while no game screen is loaded.</summary>
-    public static GameplayUI? Find(SceneGraph graph) => graph.FindObjectOfType<GameplayUI>();
+    // The player and the long runs' checks ask for it on every chain and rest: the game keeps the active one rather
+    // than each of them walking the scene.
+    public static GameplayUI? Find(SceneGraph graph) =>
+        GameContext.Find(graph) is { } context ? context.GameplayUI : graph.FindObjectOfType<GameplayUI>();
+
+    protected override void OnEnable()
+    {
+        if (GameContext.Find(Owner.Graph) is { } context) context.GameplayUI = this;
+    }
+
+    protected override void OnDisable()
+    {
+        if (GameContext.Find(Owner.Graph) is { } context && context.GameplayUI == this) context.GameplayUI = null;
+    }
 }

@@ -13,7 +13,7 @@ namespace TileChain.Platform.Host;
 public static class HeadlessServices
 {
     public static HostServices Create(AssetLoader assets, ScriptedInputDevice input, ManualClock clock, ulong seed,
-        IPreferences? preferences = null) => new()
+        IPreferences? preferences = null, string? dataFolder = null) => new()
     {
         Renderer = new NullRenderer(),
         Input = input,
@@ -22,5 +22,6 @@ public static class HeadlessServices
         Assets = assets,
         Clock = clock,
         Random = new SeededRandom(seed),
+        DataFolder = dataFolder,
     };
 }

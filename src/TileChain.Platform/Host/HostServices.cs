@@ -17,6 +17,9 @@ public sealed class HostServices
     public required IClock Clock { get; init; }
     public required IRandom Random { get; init; }
 
+    /// <summary>The user's data folder (analytics are written there); null when nothing is kept on disk.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>A manual clock follows game time (headless runs); the system clock follows itself.</summary>
     internal void AdvanceClock(float seconds)
     {

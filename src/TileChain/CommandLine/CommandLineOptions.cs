@@ -9,6 +9,11 @@ public sealed record CommandLineOptions
     /// <summary>Start on this screen (one of <see cref="Scenes"/>); wins over <see cref="Level"/>.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>How the local adverts load (one of <see cref="AdvertModes"/>); null for the default of the run.</summary>
+    public string? Adverts { get; init; }
+
+    public static readonly string[] AdvertModes = ["none", "ready", "fail"];
+
     /// <summary>Start straight in this level (1 or more) instead of on the home screen.</summary>
     public int? Level { get; init; }
 

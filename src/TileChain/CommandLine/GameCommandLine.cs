@@ -29,6 +29,7 @@ static class GameCommandLine
         OptionBinding.Of(Flag("--autoplay", "let the built-in player make the moves"), (o, v) => o with { Autoplay = v }),
         OptionBinding.Of(Flag("--headless", "run without a window"), (o, v) => o with { Headless = v }),
         OptionBinding.Of(OneOf("--scene", "NAME", "start on the Home screen or the LevelMap instead of a level", CommandLineOptions.Scenes), (o, v) => o with { Scene = v }),
+        OptionBinding.Of(OneOf("--adverts", "MODE", "house adverts load never (none), at once (ready) or always fail (fail); ready in the window, none headless", CommandLineOptions.AdvertModes), (o, v) => o with { Adverts = v }),
         OptionBinding.Of(Path("--script", "FILE", "play the black-box script FILE (needs --headless, and --level or --scene)"), (o, v) => o with { ScriptPath = v }),
         OptionBinding.Of(LocalTime("--now", "local date and time at the start, as YYYY-MM-DDTHH:MM:SS"), (o, v) => o with { Now = v }),
         OptionBinding.Of(Flag("--check-levels", "check that every level loads and can be won"), (o, v) => o with { CheckLevels = v }),

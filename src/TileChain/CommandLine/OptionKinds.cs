@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using TileChain.Game.BlackBox;
 
 namespace TileChain.CommandLine;
 
@@ -9,7 +10,6 @@ static class OptionKinds
 {
     public const int MinimumWindowSide = 200;
     public const int MaximumWindowSide = 8192;
-    public const string NowFormat = "yyyy-MM-ddTHH:mm:ss";
 
     public static Option<bool> Flag(string name, string description) => new(name) { Description = description, Arity = ArgumentArity.Zero };
 
@@ -45,7 +45,7 @@ static class OptionKinds
     public static Option<DateTime> LocalTime(string name, string description) =>
         Valued<DateTime>(name, "TIME", description, (string text, out DateTime value, out string reason) =>
         {
-            bool ok = DateTime.TryParseExact(text, NowFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
+            bool ok = BlackBoxRunner.TryParseNow(text, out value);
             reason = ok ? "" : "expected a local date and time as YYYY-MM-DDTHH:MM:SS, such as 2026-01-01T12:00:00.";
             return ok;
         });

@@ -91,7 +91,8 @@ public sealed class LevelScreen : BaseScreen
 
     protected override void Update(float deltaSeconds)
     {
-        if (!context.Host.Input.WasKeyPressed(Key.Escape)) return;
+        // An advert on screen takes the keys too: its own Esc closes it.
+        if (!context.Host.Input.WasKeyPressed(Key.Escape) || context.Adverts is { IsShowing: true }) return;
         if (TopPopup is { } popup) popup.Close();
         else OnHomeButtonPressed();
     }

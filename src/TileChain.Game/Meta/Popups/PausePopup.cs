@@ -65,7 +65,7 @@ public sealed class PausePopup : Popup
     {
         confirmation.Close();
         Close();
-        GameScreen?.ExitGame();
+        GameScreen?.QuitLevel();
     }
 
     public void OnMusicButtonPressed()

@@ -70,22 +70,30 @@ public sealed class BlackBoxRunTests : IDisposable
 
     // The first fields keep the order of the contract's example; the ones added later follow them.
     [Theory]
-    [InlineData(null, "level seed frame width height idle settled inputLocked moves score stars state reshuffles hint goals colors now popups prefs sounds cells scene powerups armed music")]
-    [InlineData("Home", "seed frame now popups prefs sounds scene music")]
-    [InlineData("LevelMap", "seed frame now popups prefs sounds scene music map")]
+    [InlineData(null, "level seed frame width height idle settled inputLocked moves score stars state reshuffles hint goals colors now popups prefs sounds cells scene powerups armed tutorial music advert events")]
+    [InlineData("Home", "seed frame now popups prefs sounds scene music advert events")]
+    [InlineData("LevelMap", "seed frame now popups prefs sounds scene music advert events map")]
     public void A_dump_writes_its_fields_in_a_fixed_order_and_only_those_of_the_screen_on_show(string? scene, string fields)
     {
         var game = scene is null ? TestGame.FromMap(Board) : TestGame.OnScene(scene);
         Assert.Equal(fields.Split(' '), game.State().EnumerateObject().Select(p => p.Name));
     }
 
-    public static TheoryData<string, string?, string, string[]> ButtonCases => new()
+    const string Win = "win";
+    const string OneMove = "one move";
+
+    // One move on the board above: the chain of three reds wins, or uses up the moves of a goal out of reach.
+    public static TheoryData<string, string, string, string[]> ButtonCases => new()
     {
-        // Out of moves after one chain: close presses the popup's continue, which buys the extra moves.
-        { "close on the out-of-moves popup continues", null, "chain 0,0 1,0 2,0\nsettle\nclose\nwait 1\nsettle",
+        { "close on the out-of-moves popup continues", OneMove, "chain 0,0 1,0 2,0\nsettle\nclose\nwait 1\nsettle",
             ["state=Playing", "moves=5", "prefs.num_coins=200", "popups="] },
-        { "Quit on the out-of-moves popup gives up", null, "chain 0,0 1,0 2,0\nsettle\nclick Quit\nwait 1\nsettle",
+        { "Quit on the out-of-moves popup gives up", OneMove, "chain 0,0 1,0 2,0\nsettle\nclick Quit\nwait 1\nsettle",
             ["state=Lost", "moves=0", "prefs.num_coins=300", "popups=Popups/LosePopup"] },
+        // The screen fades out before the map comes: the verdict stands until it has gone.
+        { "a won level left through its popup is still won while the screen fades", Win, "chain 0,0 1,0 2,0\nsettle\nclick Close\nwait 0.2",
+            ["state=Won", "scene=Game"] },
+        { "a lost level left through its popup is still lost while the screen fades", OneMove,
+            "chain 0,0 1,0 2,0\nsettle\nclick Quit\nwait 1\nsettle\nclick Close\nwait 0.2", ["state=Lost", "scene=Game"] },
         // The reset button is greyed out once used: still on screen, so the press is no bad line, and it does nothing.
         { "a greyed-out button is pressed and does nothing", "Home",
             "click Settings\nwait 0.5\nclick Reset\nwait 0.5\nclick Accept\nwait 0.5\nclick Reset\nwait 0.5",
@@ -94,9 +102,14 @@ public sealed class BlackBoxRunTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ButtonCases))]
-    public void Popup_buttons_do_what_the_players_press_does(string why, string? scene, string script, string[] expected)
+    public void Popup_buttons_do_what_the_players_press_does(string why, string start, string script, string[] expected)
     {
-        var game = scene is null ? TestGame.FromMap(Board, moves: 1) : TestGame.OnScene(scene);
+        var game = start switch
+        {
+            Win => TestGame.FromMap(Board, moves: 1, goalsJson: """[{"Type":"CollectTiles","ColorTileType":"Color1","Amount":3}]"""),
+            OneMove => TestGame.FromMap(Board, moves: 1),
+            _ => TestGame.OnScene(start),
+        };
         game.Run(script);
         var state = game.State();
         foreach (var line in expected)

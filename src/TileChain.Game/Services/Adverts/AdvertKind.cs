@@ -1,0 +1,7 @@
+namespace TileChain.Game.Services.Adverts;
+
+public enum AdvertKind
+{
+    Interstitial,
+    Rewarded,
+}
