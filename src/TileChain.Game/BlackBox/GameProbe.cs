@@ -119,7 +119,7 @@ public sealed class GameProbe
     /// chain input. Not idle (input is locked), but a settle has nothing more to wait for.
     /// </summary>
     public bool IsWaitingForPowerupTarget =>
-        ArmedPowerup is not null && IsBoardAtRest && Session!.Input.IsLocked && !Session.Input.IsLockedExcept(InputHold.Powerup);
+        ArmedPowerup is not null && IsBoardAtRest && !Session!.Input.IsLockedExcept(InputHold.Powerup);
 
     bool IsBoardAtRest =>
         IsOnGameScreen && HasBoard
