@@ -11,7 +11,8 @@ namespace TileChain.Platform.Ui;
 /// </summary>
 public sealed class Label : Graphic
 {
-    readonly List<TextLine> lines = new();
+    // Room for a short caption from the start, so a label first drawn late (scrolled into view) allocates nothing then.
+    readonly List<TextLine> lines = new(2);
     char[] chars = new char[32];
     int length;
     string? text = "";
