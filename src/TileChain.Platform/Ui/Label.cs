@@ -102,7 +102,7 @@ public sealed class Label : Graphic
     protected internal override void Draw(IRenderer renderer, in UiDrawContext context)
     {
         if (length == 0) return;
-        var color = FinalColor(Color, context.Alpha);
+        var color = FinalColor(Color, context);
         if (color.A == 0) return;
         var dest = context.ToScreenRect(context.Rect);
         var scale = context.Scale.Y;
@@ -117,7 +117,7 @@ public sealed class Label : Graphic
             VerticalAlignment.Bottom => dest.Bottom - blockHeight,
             _ => dest.Y + (dest.Height - blockHeight) / 2f,
         };
-        var effectColor = FinalColor(EffectColor, context.Alpha);
+        var effectColor = FinalColor(EffectColor, context);
         var effectOffset = EffectDistance * scale;
         foreach (var line in lines)
         {

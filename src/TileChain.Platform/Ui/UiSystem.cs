@@ -72,7 +72,7 @@ public sealed class UiSystem
         foreach (var canvas in canvases)
         {
             var toScreen = canvas.ReferenceToScreenMatrix;
-            Walk(canvas.Owner, Canvas.ReferenceRect, toScreen, canvas, RectF.Everywhere, culls: false, 1f, renderer, default);
+            Walk(canvas.Owner, Canvas.ReferenceRect, toScreen, canvas, RectF.Everywhere, culls: false, 1f, false, renderer, default);
         }
     }
 
@@ -153,7 +153,7 @@ public sealed class UiSystem
         hit = null;
         BeginWalk();
         foreach (var canvas in canvases)
-            Walk(canvas.Owner, Canvas.ReferenceRect, canvas.ReferenceToScreenMatrix, canvas, RectF.Everywhere, culls: false, 1f, null, point);
+            Walk(canvas.Owner, Canvas.ReferenceRect, canvas.ReferenceToScreenMatrix, canvas, RectF.Everywhere, culls: false, 1f, false, null, point);
         return hit;
     }
 
@@ -164,7 +164,7 @@ public sealed class UiSystem
     /// subtree that drew nowhere near the viewport when last walked, so a long map costs about what is in view.
     /// </summary>
     RectF? Walk(SceneObject obj, in RectF parentRect, in Matrix3x2 parentToScreen, Canvas canvas, in RectF clip, bool culls,
-        float parentAlpha, IRenderer? renderer, Vector2 point)
+        float parentAlpha, bool parentGreyed, IRenderer? renderer, Vector2 point)
     {
         if (!obj.ActiveInHierarchy) return null;
         var rect = parentRect;
@@ -191,17 +191,36 @@ public sealed class UiSystem
             }
         }
 
+        CanvasGroup? group = null;
+        var clips = false;
+        var greyed = parentGreyed;
+        var behaviours = obj.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            switch (behaviours[i])
+            {
+                case CanvasGroup { IsActiveAndEnabled: true } g:
+                    group ??= g;
+                    break;
+                case ScrollView { IsActiveAndEnabled: true }:
+                    clips = true;
+                    break;
+                case Selectable { IsActiveAndEnabled: true } selectable when renderer is not null && selectable.DrawsGreyed:
+                    greyed = true;
+                    break;
+            }
+        }
+
         var alpha = parentAlpha;
-        if (obj.GetBehaviour<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        if (group is not null)
         {
             if (renderer is null && !group.BlocksRaycasts) return culls ? around : null;
             alpha *= group.Alpha;
         }
         if (renderer is not null && alpha <= 0f) return culls ? around : null;
 
-        var context = new UiDrawContext(rect, toScreen, alpha, clip);
+        var context = new UiDrawContext(rect, toScreen, alpha, clip, greyed);
         var draws = false;
-        var behaviours = obj.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
         {
             if (behaviours[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
@@ -211,7 +230,6 @@ public sealed class UiSystem
         }
 
         var childClip = clip;
-        var clips = obj.GetBehaviour<ScrollView>() is { IsActiveAndEnabled: true };
         if (clips)
         {
             childClip = UiDrawContext.Intersect(clip, context.ScreenBounds());
@@ -222,7 +240,7 @@ public sealed class UiSystem
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var childDrawn = Walk(children[i].Owner, rect, toScreen, canvas, childClip, childrenCull, alpha, renderer, point);
+            var childDrawn = Walk(children[i].Owner, rect, toScreen, canvas, childClip, childrenCull, alpha, greyed, renderer, point);
             if (culls && childDrawn is { } area) drawn = drawn is { } sofar ? RectF.Union(sofar, area) : area;
         }
         if (clips) renderer?.PopClip();
