@@ -197,6 +197,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return new RaylibTexture(default, isValid: false);
         }
         UseNearestMipmap(texture);
+        // Sprites are drawn whole, never tiled: with wrapping, an edge would be blended with the opposite one.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new RaylibTexture(texture, isValid: true);
     }
 

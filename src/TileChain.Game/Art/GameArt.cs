@@ -55,6 +55,9 @@ public static class GameArt
     /// <summary>The game screen's backdrop, 9:16.</summary>
     public static Sprite Backdrop { get; } = PanelArt.CreateBackdrop();
 
+    /// <summary>The tutorial's pointing hand (<see cref="HandArt"/>).</summary>
+    public static Sprite TutorialHand { get; } = HandArt.Create();
+
     public static EffectSprites Effects { get; } = new();
     public static IconSprites Icons { get; } = new();
     public static CharacterSprites Character { get; } = new();
@@ -92,6 +95,7 @@ public static class GameArt
         foreach (var part in Character.All) all.Add(part.Sprite);
         all.AddRange(Map.All);
         all.Add(Backdrop);
+        all.Add(TutorialHand);
         return all;
     }
 

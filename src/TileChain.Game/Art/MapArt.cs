@@ -34,12 +34,16 @@ public static class MapArt
         canvas.StrokeCircle(ButtonCenter, 46f, 5f, Color.White.WithAlpha(look == LevelButtonLook.Locked ? 0.55f : 0.95f));
         canvas.StrokeCircle(ButtonCenter, 52f, 3f, color.Darker(0.55f));
         if (look != LevelButtonLook.Locked) return;
+        // A small lock in the upper half: the level's number goes under it.
         var metal = color.Darker(0.45f);
-        var shackle = new CanvasPath().MoveTo(new(50f, 58f)).LineTo(new(50f, 48f)).ArcTo(new Vector2(64f, 48f), 14f, 180f, 180f).LineTo(new(78f, 58f));
-        canvas.Stroke(shackle, 8f, metal);
-        canvas.FillRoundedRectangle(new RectF(42f, 56f, 44f, 32f), 7f, metal);
-        canvas.FillCircle(new Vector2(64f, 70f), 5f, color.Lighter(0.3f));
+        var shackle = new CanvasPath().MoveTo(new(54f, 44f)).LineTo(new(54f, 37f)).ArcTo(new Vector2(64f, 37f), 10f, 180f, 180f).LineTo(new(74f, 44f));
+        canvas.Stroke(shackle, 6f, metal);
+        canvas.FillRoundedRectangle(new RectF(48f, 42f, 32f, 23f), 5f, metal);
+        canvas.FillCircle(new Vector2(64f, 51f), 3.6f, color.Lighter(0.3f));
     });
+
+    /// <summary>Where the number sits on a locked button, from the button's centre, in sprite pixels.</summary>
+    public const float LockedNumberOffset = 25f;
 
     /// <summary>One stepping stone of the path between two levels.</summary>
     public static Sprite CreatePathStone() => Sprite.FromCanvas("Map path stone", 48, 36, canvas =>
@@ -55,6 +59,14 @@ public static class MapArt
     {
         var c = new Vector2(128f, 64f);
         canvas.FillEllipse(c, 124f, 60f, Paint.Radial(c, 124f, new GradientStop(0f, Color.White), new GradientStop(0.55f, Color.White.WithAlpha(0.7f)), new GradientStop(1f, Color.White.WithAlpha(0f))));
+    });
+
+    /// <summary>A shade that darkens the top of the window and fades out, so the lives and coins read over any ground.</summary>
+    public static Sprite CreateTopShade() => Sprite.FromCanvas("Map top shade", 8, 128, canvas =>
+    {
+        var ink = Color.FromHex(0x2A1648);
+        canvas.Fill(new CanvasPath().AddRectangle(new RectF(0f, 0f, 8f, 128f)), Paint.Linear(new Vector2(0f, 0f), new Vector2(0f, 128f),
+            new GradientStop(0f, ink.WithAlpha(0.68f)), new GradientStop(0.4f, ink.WithAlpha(0.36f)), new GradientStop(1f, ink.WithAlpha(0f))));
     });
 
     /// <summary>The disc behind the avatar's head.</summary>

@@ -16,11 +16,12 @@ public sealed class MapSprites
         decor = GameArt.Make<MapDecor>(MapArt.CreateDecor);
         PathStone = MapArt.CreatePathStone();
         GroundPatch = MapArt.CreateGroundPatch();
+        TopShade = MapArt.CreateTopShade();
         AvatarBack = MapArt.CreateAvatarBack();
         AvatarRing = MapArt.CreateAvatarRing();
         Settings = MapArt.CreateSettingsButton();
         Home = MapArt.CreateHomeButton();
-        All = [.. buttons, .. grounds, .. decor, PathStone, GroundPatch, AvatarBack, AvatarRing, Settings, Home];
+        All = [.. buttons, .. grounds, .. decor, PathStone, GroundPatch, TopShade, AvatarBack, AvatarRing, Settings, Home];
     }
 
     public Sprite Button(LevelButtonLook look) => buttons[ArtIndex.Of(look)];
@@ -28,6 +29,7 @@ public sealed class MapSprites
     public Sprite Decor(MapDecor kind) => decor[ArtIndex.Of(kind)];
     public Sprite PathStone { get; }
     public Sprite GroundPatch { get; }
+    public Sprite TopShade { get; }
     public Sprite AvatarBack { get; }
     public Sprite AvatarRing { get; }
     public Sprite Settings { get; }

@@ -9,6 +9,7 @@ using TileChain.Game.Meta;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Session;
+using TileChain.Game.Tutorial;
 using TileChain.Game.Play.Widgets;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Scene;
@@ -118,7 +119,7 @@ public sealed class GameProbe
     /// chain input. Not idle (input is locked), but a settle has nothing more to wait for.
     /// </summary>
     public bool IsWaitingForPowerupTarget =>
-        ArmedPowerup is not null && IsBoardAtRest && Session!.Input.IsLocked && !Session.Input.IsLockedExcept(InputHold.Powerup);
+        ArmedPowerup is not null && IsBoardAtRest && !Session!.Input.IsLockedExcept(InputHold.Powerup);
 
     bool IsBoardAtRest =>
         IsOnGameScreen && HasBoard
@@ -140,6 +141,20 @@ public sealed class GameProbe
 
     /// <summary>The powerup waiting for its target, or null.</summary>
     public PowerupType? ArmedPowerup => Screen?.Powerups.Armed;
+
+    public readonly record struct TutorialState(TutorialType Type, int Step, IReadOnlyList<(int X, int Y)> Cells, bool Hand);
+
+    /// <summary>The tutorial pending or on screen, or null.</summary>
+    public TutorialState? Tutorial
+    {
+        get
+        {
+            if (!HasBoard || world.FindSystem<TutorialSystem>() is not { Type: { } type } tutorial) return null;
+            var cells = new List<(int, int)>();
+            foreach (var i in tutorial.ShownCells) cells.Add((i % Width, i / Width));
+            return new TutorialState(type, tutorial.Step, cells, tutorial.IsHandShown);
+        }
+    }
 
     public readonly record struct PowerupState(PowerupType Type, int Stock, bool Available);
 

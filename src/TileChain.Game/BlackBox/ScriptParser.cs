@@ -7,9 +7,9 @@ public static class ScriptParser
 {
     public static readonly IReadOnlySet<string> ButtonNames = new HashSet<string>(StringComparer.Ordinal)
     {
-        "Close", "Play", "Replay", "Continue", "Quit", "Buy", "Restart", "Accept", "Pause",
+        "Close", "Play", "Replay", "Continue", "Quit", "Buy", "Restart", "Accept", "Cancel", "Pause",
         "Music", "Sound", "Refill", "Crusher", "Bomb", "Swap", "ColorBomb",
-        "BuyLives", "BuyCoins", "Settings", "Reset", "Home", "Reward", "Use", "Skip", "Collect",
+        "BuyLives", "BuyCoins", "Settings", "Reset", "Home", "Reward", "Use", "Skip", "Collect", "Tips", "Analytics",
     };
 
     /// <summary>Far longer than any command (a chain across the largest board is a few hundred characters).</summary>

@@ -57,14 +57,14 @@ public sealed class StateWriter
             // The fields added with the rest of the game come after the first ones, which keep their order.
             w.WriteString("scene", probe.Scene);
             if (onBoard) WritePowerups(w);
+            if (onBoard) WriteTutorial(w);
             w.WriteString("music", probe.Music);
-            if (probe.Map is { } map) WriteMap(w, map);
-            // Added with the adverts and analytics.
             if (probe.Advert is { } advert) w.WriteString("advert", advert);
             else w.WriteNull("advert");
             w.WriteStartArray("events");
             foreach (var e in events) w.WriteStringValue(e);
             w.WriteEndArray();
+            if (probe.Map is { } map) WriteMap(w, map);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
@@ -117,6 +117,29 @@ public sealed class StateWriter
         w.WriteEndArray();
         if (probe.ArmedPowerup is { } armed) w.WriteString("armed", armed.ToString());
         else w.WriteNull("armed");
+    }
+
+    void WriteTutorial(Utf8JsonWriter w)
+    {
+        if (probe.Tutorial is not { } tutorial)
+        {
+            w.WriteNull("tutorial");
+            return;
+        }
+        w.WriteStartObject("tutorial");
+        w.WriteString("type", tutorial.Type.ToString());
+        w.WriteNumber("step", tutorial.Step);
+        w.WriteStartArray("cells");
+        foreach (var (x, y) in tutorial.Cells)
+        {
+            w.WriteStartArray();
+            w.WriteNumberValue(x);
+            w.WriteNumberValue(y);
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
+        w.WriteBoolean("hand", tutorial.Hand);
+        w.WriteEndObject();
     }
 
     void WritePrefs(Utf8JsonWriter w)

@@ -8,6 +8,7 @@ using TileChain.Game.Board.Refill;
 using TileChain.Game.Play;
 using TileChain.Game.Powerups;
 using TileChain.Game.Session;
+using TileChain.Game.Tutorial;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 
@@ -26,6 +27,8 @@ public static class GameSchedule
     {
         simulation.Add(world.CreateSystem<BlockConvertSystem>());
         simulation.Add(world.CreateSystem<GravitySystem>());
+        // Before the layout, which takes the level's creation event away.
+        simulation.Add(world.CreateSystem<TutorialSystem>());
         simulation.Add(world.CreateSystem<LevelCreationSystem>());
         simulation.Add(world.CreateSystem<FillEmptySlotsSystem>());
         simulation.Add(world.CreateSystem<BoosterCreationSystem>());
@@ -75,6 +78,7 @@ public static class GameSchedule
         typeof(MatchEndSystem),
         typeof(PossibleMoveSystem),
         typeof(SwapAllTileSystem),
+        typeof(TutorialSystem),
     ];
 
     /// <summary>Prepared (Initialize) after they are enabled, in this order.</summary>

@@ -6,6 +6,7 @@ using TileChain.Game.Play;
 using TileChain.Game.Services;
 using TileChain.Game.Services.Adverts;
 using TileChain.Game.Services.Events;
+using TileChain.Game.Tutorial;
 using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Host;
@@ -22,6 +23,9 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
     public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
 
+    // Levels given as text, and their tutorials: such a level has only the tutorial given with it.
+    readonly HashSet<int> textLevels = new();
+    readonly Dictionary<int, string> tutorialTexts = new();
 
     /// <param name="adverts">How the local adverts load; by default at once in the window and never headless.</param>
     public TileChainGame(HostServices services, bool headless, AdvertMode? adverts = null)
@@ -31,6 +35,7 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
         Levels = new LevelCatalog(services.Assets);
         Context = new GameContext(Host, Config) { IsHeadless = headless, Navigation = this, LevelSystems = this, Levels = Levels };
         Context.LevelFiles = new FileUtils(services.Assets);
+        Context.TutorialFiles = new TutorialFiles(ReadTutorialText, Log.Error);
         // Made here rather than by a screen, so the music plays on whichever screen comes first.
         Context.SoundPlayer.CreateMusic(Host.Graph);
         Analytics = new Analytics(services.Preferences, services.Clock, new AnalyticsFile(services.DataFolder));
@@ -62,8 +67,12 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
     public void AddLevelText(int number, string json)
     {
         Host.Assets.RegisterText(LevelAssetName.PathOf(number), json);
+        textLevels.Add(number);
         Levels.Add(number);
     }
+
+    /// <summary>A tutorial given as text for a level given as text (tests and tools); a level from a folder ignores it.</summary>
+    public void AddTutorialText(int number, string json) => tutorialTexts[number] = json;
 
     public void ShowHome() => Host.Graph.Scenes.LoadScene(HomeScene);
 
@@ -97,4 +106,21 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
     void ILevelSystems.Restart() => GameSchedule.RestartGameSystems(Host);
 
     void ILevelSystems.Stop() => GameSchedule.DisableGameSystems(Host);
+
+    /// <summary>
+    /// Level N's tutorial from where the level came from: the text given with a level given as text, else the
+    /// Tutorials folder beside the Levels folder that held the level, and nowhere else.
+    /// </summary>
+    string? ReadTutorialText(int number)
+    {
+        if (textLevels.Contains(number)) return tutorialTexts.GetValueOrDefault(number);
+        var levelFile = Host.Assets.FindFile(LevelAssetName.PathOf(number));
+        var root = levelFile is null ? null : Path.GetDirectoryName(Path.GetDirectoryName(levelFile));
+        if (root is null) return null;
+        var file = Path.Combine(root, TutorialFiles.FileNameOf(number));
+        if (!File.Exists(file)) return null;
+        var read = LimitedFile.ReadText(file, LimitedFile.MaxAssetBytes, out var problem);
+        if (read is null) Log.Error($"{TutorialFiles.FileNameOf(number)}: $: {problem}");
+        return read;
+    }
 }

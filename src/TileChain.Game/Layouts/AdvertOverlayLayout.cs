@@ -64,11 +64,11 @@ public static class AdvertOverlayLayout
 
         overlay.Status = PopupKit.Text(c, "Status", "", 32f, new Vector2(0f, 705f), new Vector2(560f, 56f));
         // The three buttons share one place: the card shows the one that applies.
-        var buttonAt = new Vector2(0f, 775f);
+        var buttonAt = new Vector2(0f, 765f);
         overlay.SkipButton = PopupKit.TextButton(c, "Skip", "Skip", ButtonColor.Blue, buttonAt, overlay.OnSkipPressed).Owner;
         overlay.CollectButton = PopupKit.TextButton(c, "Collect", "Collect", ButtonColor.Green, buttonAt, overlay.OnCollectPressed).Owner;
         overlay.CloseButton = PopupKit.TextButton(c, "Close", "Close", ButtonColor.Orange, buttonAt, overlay.OnClosePressed).Owner;
-        overlay.Note = PopupKit.Text(c, "Note", "", 26f, new Vector2(0f, 878f), new Vector2(560f, 44f));
+        overlay.Note = PopupKit.Text(c, "Note", "", 26f, new Vector2(0f, 862f), new Vector2(540f, 44f));
         overlay.Note.Color = new Color(90, 46, 122, 190);
 
         overlay.SkipButton.SetActive(false);

@@ -5,6 +5,7 @@ using TileChain.Game.Meta;
 using TileChain.Game.Play;
 using TileChain.Game.Powerups;
 using TileChain.Game.Services;
+using TileChain.Game.Tutorial;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
 using TileChain.Platform.Ui;
@@ -42,6 +43,8 @@ public static class GameSceneLayout
         layout.LevelLabel = BuildLevelNumber(canvasObject.Transform);
         screen.TopCanvas = BuildTopCanvas(graph);
         BuildPowerupOverlay(graph, screen);
+        layout.PowerupText = screen.PowerupText?.Owner;
+        BuildTutorialCaption(graph);
 
         var transition = screen.Owner.AddBehaviour<ScreenTransition>();
         transition.ChangeScene = () => context.Navigation?.LeaveLevel();
@@ -87,6 +90,29 @@ public static class GameSceneLayout
         obj.SetActive(false);
         screen.PowerupCanvas = obj;
         screen.PowerupText = text;
-        screen.PowerupOverlay = graph.Create("PowerupOverlay").AddBehaviour<PowerupOverlay>();
+        var overlay = graph.Create("PowerupOverlay").AddBehaviour<PowerupOverlay>();
+        overlay.Instruction = text;
+        overlay.InstructionCanvas = obj;
+        screen.PowerupOverlay = overlay;
+    }
+
+    /// <summary>The tutorial's line: over the board, under the popups.</summary>
+    static void BuildTutorialCaption(SceneGraph graph)
+    {
+        var obj = graph.Create("TutorialCanvas");
+        obj.AddBehaviour<Canvas>().SortingOrder = -1;
+        var caption = obj.AddBehaviour<TutorialCaption>();
+        var pill = obj.CreateChild("Pill");
+        var background = pill.AddBehaviour<Image>();
+        background.Sprite = GameArt.Button(ButtonColor.Blue);
+        background.RaycastTarget = false;
+        var label = PopupKit.Text(pill.Transform, "Text", "", 34f, new Vector2(0f, 8f), new Vector2(TutorialCaption.MaxWidth - 60f, TutorialCaption.Height - 16f));
+        label.Color = Color.White;
+        label.Effect = TextEffect.Shadow;
+        // Fills the pill, whichever size the caption gives it, with a margin inside its rounded ends.
+        label.RectTransform.Stretch().SizeDelta = new Vector2(-44f, -12f);
+        caption.Pill = pill;
+        caption.Label = label;
+        pill.SetActive(false);
     }
 }

@@ -27,6 +27,11 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
     /// <summary>The powerup bar, when the screen has one: placed in the room the layout keeps for it.</summary>
     public SceneObject? PowerupBar { get; set; }
 
+    /// <summary>The armed powerup's instruction: over the board's top edge in portrait, under the strip and the level's label in landscape.</summary>
+    public SceneObject? PowerupText { get; set; }
+
+    public const float InstructionHeight = 60f;
+
     /// <summary>The layout last applied.</summary>
     public GameScreenLayout Current { get; private set; }
 
@@ -54,6 +59,7 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
         Place(Strip, Current.Strip);
         Place(PowerupBar, Current.PowerupBar);
         Place(LevelLabel, Current.LevelLabel);
+        Place(PowerupText, InstructionRect(Current));
         board?.ZoomMainCamera();
     }
 
@@ -65,6 +71,10 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
         var offset = Canvas.OffsetFor(screenWidth, screenHeight);
         return new RectF(area.X * scale + offset.X, area.Y * scale + offset.Y, area.Width * scale, area.Height * scale);
     }
+
+    static RectF InstructionRect(GameScreenLayout layout) => layout.Landscape
+        ? new RectF(layout.Strip.X, layout.LevelLabel.Bottom + GameScreenLayout.Margin, layout.Strip.Width, InstructionHeight)
+        : new RectF(layout.Board.X, layout.Board.Y - InstructionHeight / 2f, layout.Board.Width, InstructionHeight);
 
     static Vector2 BoardShape(RectF bounds) => bounds.Width > 0f && bounds.Height > 0f ? new Vector2(bounds.Width, bounds.Height) : Vector2.One;
 

@@ -13,7 +13,7 @@ using TileChain.Platform.Ui;
 namespace TileChain.Game.Layouts;
 
 /// <summary>
-/// The "Home" scene: the name over a few tiles drifting on their paths, the girl waving, Play into the level map,
+/// The "Home" scene: the name, a few tiles and clouds drifting beside it, the girl waving, Play into the level map,
 /// the music, sound and settings buttons, and the lives and coins across the top.
 /// </summary>
 public static class HomeSceneLayout
@@ -29,7 +29,7 @@ public static class HomeSceneLayout
         context.Host.Camera.BackgroundColor = Color.FromHex(0x6E5BB8);
 
         ScreenBackdrop.Create(graph, GameArt.Backdrop);
-        BuildDriftingTiles(graph);
+        BuildDecor(graph);
         graph.Create("FreeLivesChecker").AddBehaviour<CheckForFreeLives>();
 
         var front = graph.Create("HomeCanvas");
@@ -86,27 +86,73 @@ public static class HomeSceneLayout
         title.AddBehaviour<IdleAnimatorController>().Animator = animator;
     }
 
-    static void BuildDriftingTiles(SceneGraph graph)
+    // Tiles beside the girl, clear of the name, the buttons and the strip, in the reference column every window shows.
+    static readonly (float X, float Y)[] ColumnTiles = [(100f, 480f), (620f, 560f), (96f, 720f), (624f, 800f)];
+
+    // For a wide window's sides: clouds and more tiles, spread by a fraction of the side's width.
+    static readonly (bool Left, float Fraction, float Y, bool Cloud, float Size)[] SideThings =
+    [
+        (true, 0.32f, 320f, true, 300f), (true, 0.72f, 430f, false, 120f), (true, 0.3f, 640f, false, 132f),
+        (true, 0.64f, 860f, true, 250f), (true, 0.76f, 1040f, false, 112f), (true, 0.28f, 1130f, false, 124f),
+        (false, 0.7f, 270f, false, 124f), (false, 0.36f, 470f, true, 290f), (false, 0.28f, 760f, false, 128f),
+        (false, 0.74f, 880f, false, 116f), (false, 0.42f, 1110f, true, 330f), (false, 0.8f, 1170f, false, 104f),
+    ];
+
+    /// <summary>Drifting tiles and clouds on a canvas behind the buttons: beside the girl, and over a wide window's sides.</summary>
+    static void BuildDecor(SceneGraph graph)
     {
+        var root = graph.Create("HomeDecor");
+        var canvas = root.AddBehaviour<Canvas>();
+        canvas.SortingOrder = 5;
+        RectTransform.Of(root).Stretch();
         var colors = Enum.GetValues<ColorTileType>();
-        for (var i = 0; i < 9; i++)
+        var n = 0;
+
+        var column = graph.Create("Column", root.Transform);
+        RectTransform.Of(column).Stretch();
+        foreach (var (x, y) in ColumnTiles)
         {
-            var tile = graph.Create($"Drifter{i}");
-            var renderer = tile.AddBehaviour<SpriteRenderer>();
-            renderer.Sprite = GameArt.Tile(colors[i % colors.Length]);
-            renderer.Size = new Vector2(1.6f, 1.6f);
-            renderer.SortingOrder = 1;
-            var x = -3.1f + (i % 3) * 3.1f;
-            var y = 4.5f - (i / 3) * 3.4f;
-            var wobble = 0.55f + 0.15f * (i % 4);
-            var path = new List<Vector3>
-            {
-                new(x, y, 0), new(x + wobble, y + wobble * 0.6f, 0), new(x, y + wobble * 1.2f, 0), new(x - wobble, y + wobble * 0.6f, 0),
-            };
-            tile.Transform.LocalPosition = path[0];
-            tile.Transform.LocalRotation = (i % 2 == 0 ? 1 : -1) * 8f;
-            tile.Transform.LoopAlongPath(path, 5.5f + i * 0.4f).SetEase(Easing.Linear);
+            var tile = Decor(column.Transform, GameArt.Tile(colors[n % colors.Length]), 104f, n++);
+            RectTransform.Of(tile).Place(Vector2.Zero, new Vector2(104f, 104f), new Vector2(x, y), new Vector2(0.5f, 0.5f));
         }
+
+        var sides = graph.Create("Sides", root.Transform);
+        RectTransform.Of(sides).Stretch().FitToScreen = true;
+        var decor = sides.AddBehaviour<SideDecor>();
+        decor.Canvas = canvas;
+        foreach (var thing in SideThings)
+        {
+            var sprite = thing.Cloud ? GameArt.Map.Decor(MapDecor.Cloud) : GameArt.Tile(colors[n % colors.Length]);
+            var obj = Decor(sides.Transform, sprite, thing.Size, n++, thing.Cloud);
+            var rect = RectTransform.Of(obj);
+            rect.SizeDelta = new Vector2(thing.Size, thing.Size);
+            decor.Add(rect, thing.Left, thing.Fraction, thing.Y);
+        }
+    }
+
+    static SceneObject Decor(Transform parent, Sprite sprite, float size, int index, bool cloud = false)
+    {
+        var obj = parent.Owner.Graph.Create(cloud ? "Cloud" : "Drifter", parent);
+        RectTransform.Of(obj).SizeDelta = new Vector2(size, size);
+        var image = obj.AddBehaviour<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var drift = obj.AddBehaviour<Drift>();
+        drift.Phase = index * 0.37f % 1f;
+        if (cloud)
+        {
+            // Clouds sail slowly to and fro and do not lean.
+            drift.Amplitude = new Vector2(46f, 5f);
+            drift.PeriodSeconds = 26f + index % 3 * 4f;
+        }
+        else
+        {
+            drift.Amplitude = new Vector2(16f + index % 3 * 4f, 11f);
+            drift.PeriodSeconds = 6f + index % 4 * 0.9f;
+            drift.SwayDegrees = index % 2 == 0 ? 9f : -9f;
+        }
+        return obj;
     }
 
     static Label AddLabel(Transform parent, string name, string text, float size, Vector2 anchor, Vector2 box, Color color)

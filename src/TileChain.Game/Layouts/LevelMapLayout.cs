@@ -59,6 +59,7 @@ public static class LevelMapLayout
         BuildTopSign(content.Transform);
         screen.Avatar = BuildAvatar(content.Transform);
 
+        BuildTopShade(canvasObject.Transform);
         ResourceStrip.Build(canvasObject.Transform, atTop: true);
         BuildCorners(canvasObject.Transform, screen);
 
@@ -81,15 +82,14 @@ public static class LevelMapLayout
         var button = obj.AddBehaviour<LevelButton>();
         animated.OnClick.Add(button.OnButtonPressed);
 
-        var number = obj.CreateChild("Number");
-        RectTransform.Of(number).Place(new Vector2(0.5f, 0.5f), new Vector2(ButtonSize - 30f, 70f), new Vector2(0f, -4f));
-        var label = number.AddBehaviour<Label>();
-        label.FontSize = 50f;
-        label.AutoShrink = true;
-        label.MinFontSize = 30f;
-        label.Effect = TextEffect.Outline;
+        var label = NumberLabel(obj, "Number", new Vector2(0f, -4f), new Vector2(ButtonSize - 30f, 70f), 50f, 30f);
         label.EffectColor = new Color(90, 30, 70, 220);
-        label.EffectDistance = new Vector2(3f, 3f);
+        // A locked level still says which it is, small and quiet under its lock.
+        var lockedOffset = MapArt.LockedNumberOffset * ButtonSize / MapArt.ButtonSize;
+        var lockedLabel = NumberLabel(obj, "LockedNumber", new Vector2(0f, lockedOffset), new Vector2(ButtonSize - 56f, 34f), 30f, 20f);
+        lockedLabel.Color = new Color(250, 246, 255);
+        lockedLabel.EffectColor = new Color(84, 72, 104, 230);
+        lockedLabel.EffectDistance = new Vector2(2f, 2f);
 
         var stars = new Image[StoredStars.Max];
         for (var i = 0; i < stars.Length; i++)
@@ -104,10 +104,24 @@ public static class LevelMapLayout
         button.NumLevel = level;
         button.ButtonImage = image;
         button.NumLevelText = label;
+        button.LockedNumberText = lockedLabel;
         button.Stars = stars;
         button.Button = animated;
         button.Screen = screen;
         return button;
+    }
+
+    static Label NumberLabel(SceneObject button, string name, Vector2 position, Vector2 size, float fontSize, float minFontSize)
+    {
+        var obj = button.CreateChild(name);
+        RectTransform.Of(obj).Place(new Vector2(0.5f, 0.5f), size, position);
+        var label = obj.AddBehaviour<Label>();
+        label.FontSize = fontSize;
+        label.AutoShrink = true;
+        label.MinFontSize = minFontSize;
+        label.Effect = TextEffect.Outline;
+        label.EffectDistance = new Vector2(3f, 3f);
+        return label;
     }
 
     /// <summary>The ground of each landscape, and the things standing in it on both sides of the path.</summary>
@@ -236,6 +250,21 @@ public static class LevelMapLayout
         RectTransform.Of(obj).Place(new Vector2(0.5f, 0.5f), size, offset);
         var image = obj.AddBehaviour<Image>();
         image.Sprite = sprite;
+        image.RaycastTarget = false;
+    }
+
+    /// <summary>A band across the top of the window, dark at the edge and fading out, that the lives and coins sit on.</summary>
+    static void BuildTopShade(Transform canvas)
+    {
+        var band = canvas.Owner.Graph.Create("TopShade", canvas);
+        var rect = RectTransform.Of(band);
+        rect.AnchorMin = new Vector2(0f, 0f);
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, ResourceStrip.Height + 90f);
+        rect.FitToScreen = true;
+        var image = band.AddBehaviour<Image>();
+        image.Sprite = GameArt.Map.TopShade;
         image.RaycastTarget = false;
     }
 

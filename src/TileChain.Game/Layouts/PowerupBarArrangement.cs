@@ -8,6 +8,7 @@ namespace TileChain.Game.Layouts;
 public sealed class PowerupBarArrangement : Behaviour
 {
     Vector2 arrangedFor;
+    RectTransform? rect;
 
     public List<SceneObject> Wells { get; } = new(4);
 
@@ -15,8 +16,9 @@ public sealed class PowerupBarArrangement : Behaviour
 
     protected override void LateUpdate(float deltaSeconds)
     {
-        var rect = RectTransform.Of(Owner).Rect;
-        var size = new Vector2(rect.Width, rect.Height);
+        // The screen's layout sets the bar's size; only a change of it moves the wells.
+        rect ??= RectTransform.Of(Owner);
+        var size = rect.SizeDelta;
         if (size == arrangedFor) return;
         arrangedFor = size;
         var column = size.Y > size.X;

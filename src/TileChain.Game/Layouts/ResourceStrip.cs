@@ -60,7 +60,7 @@ public static class ResourceStrip
         var obj = parent.Owner.Graph.Create(name, parent);
         RectTransform.Of(obj).Place(anchor, size, position);
         var background = obj.AddBehaviour<Image>();
-        background.Color = Color.FromHex(0x4B2A6B, 220);
+        background.Color = Color.FromHex(0x4B2A6B, 236);
         background.CornerRadius = size.Y / 2f;
         return obj;
     }

@@ -17,4 +17,8 @@ public static class PopupNames
     public const string BuyPowerups = "Popups/BuyPowerupsPopup";
     public const string StartGame = "Popups/StartGamePopup";
     public const string Settings = "Popups/SettingsPopup";
+    public const string CrusherTutorial = "Popups/CrusherTutorialPopup";
+    public const string BombTutorial = "Popups/BombTutorialPopup";
+    public const string SwapTutorial = "Popups/SwapTutorialPopup";
+    public const string ColorBombTutorial = "Popups/ColorBombTutorialPopup";
 }

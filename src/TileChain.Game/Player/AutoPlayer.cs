@@ -3,8 +3,10 @@ using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Game.Level;
 using TileChain.Game.Meta;
+using TileChain.Game.Layouts.Popups;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
+using TileChain.Game.Tutorial;
 using TileChain.Platform.Input;
 
 namespace TileChain.Game.Player;
@@ -29,6 +31,7 @@ public sealed class AutoPlayer
     readonly BoardSnapshot snapshot = new();
     readonly GoalNeeds needs = new();
     readonly List<int> chain = new();
+    readonly TutorialSystem? tutorial;
     float sinceMove;
     float sinceButtonWanted;
     float sinceScreenGone;
@@ -48,6 +51,7 @@ public sealed class AutoPlayer
         Strategy = strategy;
         activity = new BoardActivity(game);
         probe = new GameProbe(game);
+        tutorial = game.Host.World.FindSystem<TutorialSystem>();
         sinceMove = pace.MoveIntervalSeconds;
     }
 
@@ -101,6 +105,7 @@ public sealed class AutoPlayer
         // A closed popup still covers the board (and takes a press) until its closing animation ends.
         sincePopup += deltaSeconds;
         if (sincePopup <= PopupGoneSeconds) return;
+        if (FollowTutorialPowerup(screen)) return;
         if (powerupPlan is not null)
         {
             AimPowerup(screen, deltaSeconds);
@@ -118,7 +123,8 @@ public sealed class AutoPlayer
     {
         snapshot.Read(activity.Board, game.Host.World);
         needs.Read(GameplayUI.Find(screen.Owner.Graph)?.GoalsWidget);
-        if (Powerups?.Choose(snapshot, needs, type => Owns(screen, type), activity.RemainingMoves) is { } plan
+        var followsTutorial = TakeTutorialChain();
+        if (!followsTutorial && Powerups?.Choose(snapshot, needs, type => Owns(screen, type), activity.RemainingMoves) is { } plan
             && probe.FindButton(Powerups.ButtonName(plan.Type)) is { } button)
         {
             powerupPlan = plan;
@@ -127,7 +133,7 @@ public sealed class AutoPlayer
             input.Down(button).Wait(Math.Max(1, pace.FramesPerPointerStep)).Up();
             return;
         }
-        if (!Strategy.Choose(snapshot, needs, chain))
+        if (!followsTutorial && !Strategy.Choose(snapshot, needs, chain))
         {
             SecondsWithoutChain += deltaSeconds;
             return;
@@ -139,6 +145,34 @@ public sealed class AutoPlayer
         input.Down(CellToScreen(chain[0])).Wait(pace.FramesPerPointerStep);
         for (var i = 1; i < chain.Count; i++) input.Move(CellToScreen(chain[i])).Wait(pace.FramesPerPointerStep);
         input.Up();
+    }
+
+    /// <summary>
+    /// Follows a tutorial as a player would: waits while its start is pending, and once a powerup tutorial has armed
+    /// its powerup, taps (or, for the swap, drags between) the cells the hand shows. True while it acts or waits.
+    /// </summary>
+    bool FollowTutorialPowerup(GameScreen screen)
+    {
+        if (tutorial is not { Type: not null } t) return false;
+        if (t.Step == 0) return activity.Session?.State.TutorialSequence is { IsActive: true };
+        if (t.Step != 1 || screen.Powerups.Armed is not { } armed || armed != t.Data?.Powerup) return false;
+        var cells = t.ShownCells;
+        if (cells.Count == 0) return false;
+        if (!activity.IsSettled || !activity.IsShownInPlace || sinceMove < pace.MoveIntervalSeconds) return true;
+        sinceMove = 0f;
+        input.Down(CellToScreen(cells[0])).Wait(pace.FramesPerPointerStep);
+        if (armed == PowerupType.Swap && cells.Count >= 2) input.Move(CellToScreen(cells[1])).Wait(pace.FramesPerPointerStep);
+        input.Up();
+        return true;
+    }
+
+    /// <summary>The chain a tutorial step shows, when it is one the board takes; a player draws what the hand shows.</summary>
+    bool TakeTutorialChain()
+    {
+        if (tutorial is not { Step: >= 1 } t || t.ShownCells.Count < GameplayConstants.NumTilesNeededForMatch) return false;
+        chain.Clear();
+        chain.AddRange(t.ShownCells);
+        return snapshot.IsLegalChain(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chain));
     }
 
     static bool Owns(GameScreen screen, PowerupType type) =>
@@ -197,6 +231,8 @@ public sealed class AutoPlayer
     // Popups that close by themselves get no button; the offer of extra moves is declined.
     static string? ButtonFor(string popup) => popup switch
     {
+        PopupNames.CrusherTutorial or PopupNames.BombTutorial or PopupNames.SwapTutorial or PopupNames.ColorBombTutorial
+            => PowerTutorialPopupLayout.UseButtonName,
         PopupNames.LevelGoals or PopupNames.EndGameAward or PopupNames.NoMoreMove => null,
         PopupNames.OutOfMoves => "Quit",
         _ => "Close",

@@ -1,5 +1,6 @@
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
+using TileChain.Platform.Scene;
 
 namespace TileChain.Game.Powerups;
 
@@ -7,38 +8,18 @@ namespace TileChain.Game.Powerups;
 /// The bomb: a tap on a colour tile destroys the three-by-three block around it 0.75 s later, as a released chain
 /// destroys its cells (blockers beside them take a hit). Boosters in the block fire, the first one first.
 /// </summary>
-public sealed class BombPowerupResolutionSystem : PowerupResolutionSystem
+public sealed class BombPowerupResolutionSystem : AreaPowerupResolutionSystem
 {
-    readonly List<int> cells = new(9);
-    readonly Action explode;
-    bool isResolving;
-
-    public BombPowerupResolutionSystem() => explode = Explode;
-
     public override PowerupType Type => PowerupType.Bomb;
 
-    /// <summary>The cells the last tap listed, boosters taken out.</summary>
-    public IReadOnlyList<int> Cells => cells;
+    protected override float DelaySeconds => GameplayConstants.UseItemBombDelay;
+
+    protected override SceneTemplate? Effect => particlePools?.Bomb;
 
     protected override EntityQuery BuildRequestQuery() => Query().All<ResolveBombPowerupEvent>().Build();
 
-    protected override void ResolvePowerup()
-    {
-        if (!PointerWentDown || isResolving) return;
-        var at = PickColorTileCell();
-        if (at < 0)
-        {
-            RejectTap();
-            return;
-        }
-        isResolving = true;
-        BeginResolving();
-        ListArea(at % board.Width, at / board.Width, board.Width, board.Height, cells);
-        PowerupBoosters.TakeBoosters(World, board.TileEntities, cells, Session.Boosters.PendingTiles);
-        ShowEffect(particlePools?.Bomb, CellPosition(at));
-        gameScreen?.PowerupOverlay?.ShowChosen(cells);
-        After(GameplayConstants.UseItemBombDelay, explode);
-    }
+    protected override void ListCells(int cell, List<int> into) =>
+        ListArea(cell % board.Width, cell / board.Width, board.Width, board.Height, into);
 
     /// <summary>
     /// The cells of the block around (x, y) that lie on the board, in the order centre, left, right, the row above
@@ -57,20 +38,5 @@ public sealed class BombPowerupResolutionSystem : PowerupResolutionSystem
     static void AddTileToDestroyIfValid(int x, int y, int width, int height, List<int> into)
     {
         if (x >= 0 && x < width && y >= 0 && y < height) into.Add(x + y * width);
-    }
-
-    void Explode()
-    {
-        isResolving = false;
-        HideEffect();
-        board.Destroy(cells, byBooster: false);
-        OnResolvedPowerup();
-    }
-
-    public override void CancelUse()
-    {
-        base.CancelUse();
-        isResolving = false;
-        cells.Clear();
     }
 }

@@ -7,13 +7,16 @@ using TileChain.Platform.Ecs;
 using TileChain.Platform.Input;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
+using TileChain.Platform.Ui;
 
 namespace TileChain.Game.Powerups;
 
 /// <summary>
 /// What the board shows while a powerup is armed: the window around the board is dimmed (the board itself stays
 /// bright, since the player aims at it), every cell the powerup can take is marked, the cells a tap would hit are
-/// previewed under the pointer, and a tap that hits nothing the powerup can use flashes red where it landed.
+/// previewed under the pointer, and a tap that hits nothing the powerup can use flashes red where it landed. The
+/// instruction fades with it. One fade drives all of it, so showing it again while it fades out turns it round
+/// instead of being switched off by the earlier fade's end.
 /// </summary>
 public sealed class PowerupOverlay : Behaviour
 {
@@ -40,6 +43,10 @@ public sealed class PowerupOverlay : Behaviour
     float alpha;
     float rejectLeft;
     int swapStart = -1;
+
+    /// <summary>The instruction's label and the canvas it stands on; set by the scene layout.</summary>
+    public Label? Instruction { get; set; }
+    public SceneObject? InstructionCanvas { get; set; }
 
     /// <summary>How far the dim has faded in, 0 to 1.</summary>
     public float Visibility => alpha;
@@ -86,7 +93,11 @@ public sealed class PowerupOverlay : Behaviour
         rejectLeft = RejectSeconds;
     }
 
-    public void Show() => shown = true;
+    public void Show()
+    {
+        shown = true;
+        InstructionCanvas?.SetActive(true);
+    }
 
     public void Hide() => shown = false;
 
@@ -99,6 +110,8 @@ public sealed class PowerupOverlay : Behaviour
         swapStart = -1;
         Array.Clear(targets);
         Draw(null);
+        if (Instruction is not null) Instruction.Alpha = 0f;
+        InstructionCanvas?.SetActive(false);
     }
 
     protected override void Update(float deltaSeconds)
@@ -108,6 +121,8 @@ public sealed class PowerupOverlay : Behaviour
         alpha = MathF.Abs(target - alpha) <= deltaSeconds / FadeSeconds ? target : alpha + MathF.Sign(target - alpha) * deltaSeconds / FadeSeconds;
         rejectLeft = MathF.Max(0f, rejectLeft - deltaSeconds);
         Draw(Board);
+        if (Instruction is not null) Instruction.Alpha = alpha;
+        if (alpha == 0f && !shown) InstructionCanvas?.SetActive(false);
     }
 
     LevelBoard? Board => this.Game().Session?.Board;

@@ -11,23 +11,22 @@ public sealed class PowerupStock
     public const int StartingAmount = 5;
 
     readonly IPreferences preferences;
+    // Formatted once: the stock is read on every press and every change of the bar.
+    readonly string[] keys = PowerupCatalog.All.Select(PreferenceKeys.NumBoosters).ToArray();
 
     public PowerupStock(IPreferences preferences) => this.preferences = preferences;
 
     /// <summary>Stores the starting amount under every key that does not exist yet; before anything reads the stock.</summary>
     public void EnsureCreated()
     {
-        foreach (var type in PowerupCatalog.All)
-        {
-            var key = PreferenceKeys.NumBoosters(type);
+        foreach (var key in keys)
             if (!preferences.HasKey(key)) preferences.SetInt(key, StartingAmount);
-        }
     }
 
     /// <summary>The stored stock; a value that is not a count (text, negative) is logged and stored as 0.</summary>
-    public int Get(PowerupType type) => StoredInt.Read(preferences, PreferenceKeys.NumBoosters(type), 0, int.MaxValue, 0);
+    public int Get(PowerupType type) => StoredInt.Read(preferences, keys[(int)type], 0, int.MaxValue, 0);
 
-    public void Set(PowerupType type, int amount) => preferences.SetInt(PreferenceKeys.NumBoosters(type), Math.Max(0, amount));
+    public void Set(PowerupType type, int amount) => preferences.SetInt(keys[(int)type], Math.Max(0, amount));
 
     /// <summary>Gives back one unit of an armed powerup that was never used.</summary>
     public void Refund(PowerupType type) => Set(type, (int)Math.Min((long)Get(type) + 1, int.MaxValue));

@@ -23,6 +23,8 @@ public sealed class PowerupUse : IDisposable
     BoardRest? rest;
     AnimateGravitySystem? fall;
     PowerupType type;
+    // The armed unit was a tutorial's gift, not taken from the stock: putting it away gives nothing back.
+    bool isFree;
 
     public PowerupUse(World world, GameScreen screen, PowerupStock stock)
     {
@@ -71,6 +73,7 @@ public sealed class PowerupUse : IDisposable
         if (stock < 1) return PowerupPress.NeedsStock;
         Stock.Set(pressed, stock - 1);
         Arm(pressed);
+        isFree = false;
         return PowerupPress.Armed;
     }
 
@@ -82,6 +85,7 @@ public sealed class PowerupUse : IDisposable
     {
         if (Phase != PowerupPhase.Idle || !CanArm) return false;
         Arm(armed);
+        isFree = true;
         return true;
     }
 
@@ -102,10 +106,12 @@ public sealed class PowerupUse : IDisposable
     void Disarm(bool refund)
     {
         systems[(int)type]?.CancelUse();
-        if (refund) Stock.Refund(type);
+        if (refund && !isFree) Stock.Refund(type);
         Phase = PowerupPhase.Idle;
         screen.Session?.Input.Release(InputHold.Powerup);
         screen.DisablePowerupOverlay();
+        // Arming took the hint away; the board is the player's again, so its timer starts afresh.
+        Input?.ArmSuggestion();
         Changed();
     }
 
@@ -141,7 +147,7 @@ public sealed class PowerupUse : IDisposable
     public void Reset()
     {
         foreach (var system in systems) system?.CancelUse();
-        if (Phase is PowerupPhase.Armed or PowerupPhase.Resolving) Stock.Refund(type);
+        if (Phase is PowerupPhase.Armed or PowerupPhase.Resolving && !isFree) Stock.Refund(type);
         var wasIdle = Phase == PowerupPhase.Idle;
         Phase = PowerupPhase.Idle;
         screen.Session?.Input.Release(InputHold.Powerup);

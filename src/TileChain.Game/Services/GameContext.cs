@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using TileChain.Game.Level;
+using TileChain.Game.Tutorial;
 using TileChain.Game.Model;
 using TileChain.Game.Services.Adverts;
 using TileChain.Game.Services.Events;
@@ -43,6 +44,9 @@ public sealed class GameContext
 
     /// <summary>Finds levels by number; set by the composition.</summary>
     public FileUtils LevelFiles { get; set; } = null!;
+
+    /// <summary>Finds each level's tutorial where the level came from; set by the composition.</summary>
+    public TutorialFiles? TutorialFiles { get; set; }
 
     /// <summary>The level events and advert events; set by the composition.</summary>
     public Analytics? Analytics { get; set; }

@@ -19,5 +19,5 @@ public abstract class LevelSystem : SystemBase
     public virtual void Initialize(LevelSession levelSession) => session = levelSession;
 
     /// <summary>The game screen closed; the session is dropped.</summary>
-    public void EndSession() => session = null;
+    public virtual void EndSession() => session = null;
 }

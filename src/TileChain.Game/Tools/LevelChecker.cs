@@ -37,6 +37,7 @@ public static class LevelChecker
         foreach (var file in files)
             foreach (var error in file.Errors)
                 failures.Add(error.ToString());
+        failures.AddRange(TutorialFileCheck.Problems(assetRoots));
         foreach (var gap in LevelFiles.Gaps(files))
             failures.Add($"Levels/{gap}.json: $: missing; levels are numbered from 1 without gaps");
 

@@ -15,6 +15,7 @@ public sealed class ParticleEffect : WorldDrawable
     int alive;
     uint random;
     float emitDebt;
+    bool playPending;
 
     public ParticleEffect() => Reseed(Interlocked.Increment(ref nextSeed));
 
@@ -77,7 +78,7 @@ public sealed class ParticleEffect : WorldDrawable
     public void Reseed(int seed) => random = seed == 0 ? 0x9E3779B9u : (uint)seed;
 
     /// <summary>Releasing particles, or some still alive.</summary>
-    public bool IsPlaying => IsEmitting || alive > 0;
+    public bool IsPlaying => playPending || IsEmitting || alive > 0;
 
     public bool IsEmitting { get; private set; }
 
@@ -86,6 +87,7 @@ public sealed class ParticleEffect : WorldDrawable
     /// <summary>Releases a burst of <see cref="Count"/> and starts the stream, if any.</summary>
     public void Play()
     {
+        playPending = false;
         EnsureCapacity();
         var origin = Transform.Position;
         for (var i = 0; i < Count; i++) Emit(new Vector2(origin.X, origin.Y));
@@ -103,15 +105,26 @@ public sealed class ParticleEffect : WorldDrawable
         IsEmitting = false;
     }
 
-    protected internal override void OnEnable()
+    // A pooled effect is usually placed right after it is switched on: the burst waits until then, so it leaves from
+    // where the effect is shown, not from where its object last was.
+    protected internal override void OnEnable() => playPending = PlayOnEnable;
+
+    protected internal override void OnDisable()
     {
-        if (PlayOnEnable) Play();
+        playPending = false;
+        Clear();
     }
 
-    protected internal override void OnDisable() => Clear();
+    void PlayIfPending()
+    {
+        if (!playPending) return;
+        playPending = false;
+        Play();
+    }
 
     protected internal override void Update(float deltaSeconds)
     {
+        PlayIfPending();
         if (deltaSeconds <= 0f) return;
         if (IsEmitting)
         {
@@ -142,6 +155,7 @@ public sealed class ParticleEffect : WorldDrawable
 
     public override void Draw(IRenderer renderer, Camera camera)
     {
+        PlayIfPending();
         var ppu = camera.PixelsPerUnit(renderer.ScreenHeight);
         var endColor = EndColor ?? StartColor;
         for (var i = 0; i < alive; i++)

@@ -1,7 +1,9 @@
 using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Game.Model;
+using TileChain.Game.Services.Adverts;
 using TileChain.Game.Play;
+using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Audio;
 using TileChain.Platform.Host;
@@ -37,6 +39,9 @@ public sealed class TestGame
     public IPreferences Preferences => Game.Host.Preferences;
     public World World => Game.Host.World;
 
+    /// <summary>The play of the level on show: its board, holds, moves, goals and verdict.</summary>
+    public LevelSession Session => Game.Session ?? throw new InvalidOperationException("No level is being played.");
+
     /// <summary>The game screen on show, or null off it.</summary>
     public GameScreen? Screen => Game.Host.Graph.FindObjectOfType<GameScreen>();
 
@@ -46,23 +51,28 @@ public sealed class TestGame
     /// </summary>
     public static TestGame FromMap(string map, int seed = 1, int moves = 20, string? goalsJson = null,
         IEnumerable<ColorTileType>? colors = null, IPreferences? preferences = null, bool closeGoalsPopup = true, bool powerups = false,
-        DateTime? now = null)
+        string? tutorialJson = null, DateTime? now = null, int level = LevelNumber, AdvertMode adverts = AdvertMode.None)
     {
         var json = TextMap.ToLevelJson(map, moves, goalsJson, colors, powerups);
-        return Start(LevelNumber, seed, preferences, game => game.AddLevelText(LevelNumber, json), closeGoalsPopup, now);
+        return Start(level, seed, preferences, game =>
+        {
+            game.AddLevelText(level, json);
+            if (tutorialJson is not null) game.AddTutorialText(level, tutorialJson);
+        }, closeGoalsPopup, now, adverts: adverts);
     }
 
-    /// <summary>Starts a shipped level.</summary>
-    public static TestGame FromLevel(int level, int seed = 1, IPreferences? preferences = null, bool closeGoalsPopup = true) =>
-        Start(level, seed, preferences, _ => { }, closeGoalsPopup);
+    /// <summary>Starts a shipped level, or one read from <paramref name="assetsDir"/> first as <c>--assets</c> does.</summary>
+    public static TestGame FromLevel(int level, int seed = 1, IPreferences? preferences = null, bool closeGoalsPopup = true, string? assetsDir = null) =>
+        Start(level, seed, preferences, _ => { }, closeGoalsPopup, assetsDir: assetsDir);
 
-    static TestGame Start(int level, int seed, IPreferences? preferences, Action<TileChainGame> prepare, bool closeGoalsPopup, DateTime? now = null)
+    static TestGame Start(int level, int seed, IPreferences? preferences, Action<TileChainGame> prepare, bool closeGoalsPopup,
+        DateTime? now = null, string? assetsDir = null, AdvertMode adverts = AdvertMode.None)
     {
         var start = now ?? BlackBoxOptions.DefaultNow;
         var clock = new ManualClock(start);
         var input = new ScriptedInputDevice();
-        var services = HeadlessServices.Create(AssetLoader.WithShippedAssets(), input, clock, (ulong)seed, preferences);
-        var game = new TileChainGame(services, headless: true);
+        var services = HeadlessServices.Create(AssetLoader.WithShippedAssets(assetsDir), input, clock, (ulong)seed, preferences);
+        var game = new TileChainGame(services, headless: true, adverts);
         prepare(game);
         var t = new TestGame(game, input, clock, new BlackBoxOptions(level, seed, "test", null, null, start));
         t.session.Begin();
@@ -79,7 +89,7 @@ public sealed class TestGame
     /// <paramref name="prepare"/> runs first (levels given as text, stored values).
     /// </summary>
     public static TestGame OnScene(string scene, IPreferences? preferences = null, int seed = 1, int width = 720, int height = 1280,
-        Action<TileChainGame>? prepare = null)
+        Action<TileChainGame>? prepare = null, AdvertMode adverts = AdvertMode.None)
     {
         var clock = new ManualClock(BlackBoxOptions.DefaultNow);
         var input = new ScriptedInputDevice();
@@ -87,7 +97,7 @@ public sealed class TestGame
         var screen = (NullRenderer)services.Renderer;
         screen.ScreenWidth = width;
         screen.ScreenHeight = height;
-        var game = new TileChainGame(services, headless: true);
+        var game = new TileChainGame(services, headless: true, adverts);
         prepare?.Invoke(game);
         var t = new TestGame(game, input, clock, new BlackBoxOptions(1, seed, "test", null, null, BlackBoxOptions.DefaultNow) { Scene = scene });
         t.session.Begin();

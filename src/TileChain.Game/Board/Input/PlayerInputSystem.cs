@@ -6,6 +6,7 @@ using TileChain.Game.Level;
 using TileChain.Game.Model;
 using TileChain.Game.Services;
 using TileChain.Game.Session;
+using TileChain.Game.Tutorial;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Input;
 using TileChain.Platform.Rendering;
@@ -174,13 +175,8 @@ public sealed class PlayerInputSystem : LevelSystem, IRestartable
         if (!TryPointerWorld(out var point)) return;
         var picked = PickTile(point, out var entity);
         if (picked is null) return;
-        var state = Session.State;
-        if (state.IsTutorial)
-        {
-            // The press ends the tutorial's script and goes on as a normal press.
-            state.IsTutorial = false;
-            state.TutorialSequence?.Kill();
-        }
+        // The press ends the tutorial's script (its pending start, its hand) and goes on as a normal press.
+        if (Session.State.IsTutorial) World.FindSystem<TutorialSystem>()?.OnChainPressed();
         if (selectedTiles.Count > 0) return;
 
         selectedType = World.Get<TileData>(entity).Type;
@@ -453,7 +449,23 @@ public sealed class PlayerInputSystem : LevelSystem, IRestartable
     /// <summary>Shows the hint on the given cells; nothing while a chain is dragged or input is locked.</summary>
     public void DisplaySuggetion(List<int> indexList)
     {
-        if (isDraggingInput || Session.Input.IsLocked || board is null) return;
+        if (isDraggingInput || Session.Input.IsLocked) return;
+        ShowSuggestion(indexList);
+    }
+
+    /// <summary>
+    /// Shows a tutorial step's cells as the hint does. Unlike the hint it shows while a powerup holds the input: a
+    /// powerup tutorial arms its powerup first and then points at its target.
+    /// </summary>
+    public void DisplayTutorialSuggestion(List<int> indexList)
+    {
+        if (isDraggingInput) return;
+        ShowSuggestion(indexList);
+    }
+
+    void ShowSuggestion(List<int> indexList)
+    {
+        if (board is null) return;
         // A hint already on screen goes first, so its markers are never doubled.
         if (isSuggestShowing) DestroySuggetion();
         isSuggestShowing = true;

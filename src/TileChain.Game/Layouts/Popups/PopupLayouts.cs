@@ -1,5 +1,7 @@
 using TileChain.Game.Layouts.Popups;
 using TileChain.Game.Meta;
+using TileChain.Game.Powerups;
+using TileChain.Game.Tutorial;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Scene;
 
@@ -24,6 +26,8 @@ public static class PopupLayouts
         Register(assets, PopupNames.BuyPowerups, BuyPowerupsPopupLayout.Template);
         Register(assets, PopupNames.StartGame, StartGamePopupLayout.Template);
         Register(assets, PopupNames.Settings, SettingsPopupLayout.Template);
+        foreach (var type in PowerupCatalog.All)
+            Register(assets, PowerTutorialPopup.NameOf(type), PowerTutorialPopupLayout.For(type));
     }
 
     static void Register(AssetLoader assets, string name, SceneTemplate template) => assets.Register(name, () => template);

@@ -26,9 +26,11 @@ public static class SettingsPopupLayout
 
     static SpriteSwapper Row(SceneObject root, string name, string caption, Platform.Rendering.Sprite on, Platform.Rendering.Sprite off, float y, Action onClick)
     {
-        var button = PopupKit.Toggle(root.Transform, name, on, off, new Vector2(-130f, y), 110f, onClick);
-        var label = PopupKit.Text(root.Transform, name + "Caption", caption, 44f, new Vector2(70f, y + 25f), new Vector2(240f, 60f));
+        var button = PopupKit.Toggle(root.Transform, name, on, off, new Vector2(-180f, y), 104f, onClick);
+        // One size for every caption, on one line: a long one shrinks a little rather than wrapping small.
+        var label = PopupKit.Text(root.Transform, name + "Caption", caption, 38f, new Vector2(72f, y + 22f), new Vector2(350f, 60f));
         label.HorizontalAlignment = HorizontalAlignment.Left;
+        label.WordWrap = false;
         return button.Owner.GetBehaviour<SpriteSwapper>()!;
     }
 }

@@ -26,7 +26,7 @@ public static class StartGamePopupLayout
         popup.GoalTemplate = LevelGoalsPopupLayout.GoalItemTemplate;
         popup.PlayButton = PopupKit.TextButton(root.Transform, "Play", "Play", ButtonColor.Green, new Vector2(70f, 520f), popup.OnPlayButtonPressed, 300f);
         var girl = GirlCharacter.Create(root.Transform, 210f);
-        RectTransform.Of(girl.Owner).Place(new Vector2(0f, 1f), RectTransform.Of(girl.Owner).SizeDelta, new Vector2(6f, -14f), new Vector2(0f, 1f));
+        RectTransform.Of(girl.Owner).Place(new Vector2(0f, 1f), RectTransform.Of(girl.Owner).SizeDelta, new Vector2(34f, -14f), new Vector2(0f, 1f));
         PopupKit.CloseButton(root, popup.Close);
     });
 }

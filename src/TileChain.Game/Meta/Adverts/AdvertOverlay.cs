@@ -84,6 +84,7 @@ public sealed class AdvertOverlay : Behaviour
         var rewarded = advert.Kind == AdvertKind.Rewarded;
         Badge.Text = rewarded ? RewardedBadge : InterstitialBadge;
         Note.Text = rewarded ? ReelNote : TipNote;
+        SetActive(Note.Owner, true);
         ProgressTrack.SetActive(rewarded);
         if (rewarded)
         {
@@ -138,6 +139,7 @@ public sealed class AdvertOverlay : Behaviour
         var second = advert.IsReelOver ? (paid ? -2 : -3) : (int)MathF.Ceiling(advert.SecondsLeft);
         if (second == shownSecond) return;
         shownSecond = second;
+        SetActive(Note.Owner, !advert.IsReelOver);
         Status.Text = advert.IsReelOver ? (paid ? paidText : NotPaidText) : reelLeft[Math.Min(second, reelLeft.Length - 1)];
     }
 

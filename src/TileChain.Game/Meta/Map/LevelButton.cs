@@ -11,6 +11,9 @@ public sealed class LevelButton : Behaviour
     public int NumLevel { get; set; }
     public Image ButtonImage { get; set; } = null!;
     public Label NumLevelText { get; set; } = null!;
+
+    /// <summary>The small number a locked button shows under its lock.</summary>
+    public Label? LockedNumberText { get; set; }
     public Image[] Stars { get; set; } = [];
     public AnimatedButton Button { get; set; } = null!;
     public LevelScreen? Screen { get; set; }
@@ -26,6 +29,11 @@ public sealed class LevelButton : Behaviour
         State = NumLevel == currentLevel ? LevelButtonState.Current : NumLevel > currentLevel ? LevelButtonState.Locked : LevelButtonState.Played;
         NumLevelText.SetNumber(NumLevel);
         NumLevelText.Owner.SetActive(State != LevelButtonState.Locked);
+        if (LockedNumberText is { } locked)
+        {
+            locked.SetNumber(NumLevel);
+            locked.Owner.SetActive(State == LevelButtonState.Locked);
+        }
         Button.Interactable = State != LevelButtonState.Locked;
         ButtonImage.Sprite = GameArt.Map.Button(State switch
         {

@@ -100,7 +100,9 @@ public sealed class FlowFixture
     public bool PlayChain(bool release = true)
     {
         var board = World.GetSystem<TileChain.Game.Board.LevelCreationSystem>();
-        var group = State.SuggestIndexes;
+        // A level's tutorial holds the hint back and shows its own chain instead.
+        var group = State.SuggestIndexes.Count > 0 ? State.SuggestIndexes
+            : World.GetSystem<TileChain.Game.Tutorial.TutorialSystem>().ShownCells;
         foreach (var a in group)
         foreach (var b in group)
         foreach (var c in group)

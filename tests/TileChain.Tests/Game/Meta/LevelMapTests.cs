@@ -58,6 +58,12 @@ public sealed class LevelMapTests
         Assert.All(buttons.Skip(1), b => Assert.Equal(("Locked", 0), b));
         Assert.Empty(Popups(state));
         Assert.True(game.Probe.Map!.ScrollRect.Vertical);
+        // Every button says which level it is, a locked one too (under its lock, in the small label).
+        Assert.All(game.Probe.Map!.Buttons, b =>
+        {
+            var shown = new[] { b.NumLevelText, b.LockedNumberText! }.Where(l => l.Owner.ActiveInHierarchy).ToArray();
+            Assert.Equal([b.NumLevel.ToString()], shown.Select(l => l.Text));
+        });
     }
 
     [Fact]
@@ -208,6 +214,28 @@ public sealed class LevelMapTests
         var state = game.State();
         Assert.Equal("Game", state.GetProperty("scene").GetString());
         Assert.Equal(shown, state.GetProperty("colors").EnumerateArray().Select(c => c.GetString()!).ToArray());
+    }
+
+    [Theory]
+    [InlineData("Cancel")]
+    [InlineData("Close")]
+    public void Answering_no_to_the_reset_question_keeps_the_progress_and_the_settings_open(string answer)
+    {
+        var preferences = new InMemoryPreferences();
+        preferences.SetInt(PreferenceKeys.NextLevel, 7);
+        preferences.SetInt(PreferenceKeys.LevelStars(3), 2);
+        var game = TestGame.OnScene("Home", preferences);
+        Press(game, "Settings");
+        game.Settle();
+        Press(game, "Reset");
+        game.Settle();
+
+        Press(game, answer);
+        game.Settle();
+
+        Assert.Equal(["Popups/SettingsPopup"], Popups(game.State()));
+        Assert.Equal(7, preferences.GetInt(PreferenceKeys.NextLevel));
+        Assert.Equal(2, preferences.GetInt(PreferenceKeys.LevelStars(3)));
     }
 
     [Fact]

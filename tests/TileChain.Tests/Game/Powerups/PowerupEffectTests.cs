@@ -64,8 +64,8 @@ public sealed class PowerupEffectTests
             "r/v g b\ng b r\nb r g", "click Swap\nwait 0.2\npress 0 0\nmove 1 0\nrelease", "g!/v r b\ng b r\nb r g"
         },
         {
-            "a drag that began off a tile swaps nothing",
-            "r g b\ng b r\nb r #", "click Swap\nwait 0.2\npress 2 2\nmove 1 1\nrelease", "r g b\ng b r\nb r #"
+            "a drag that began off a tile swaps nothing, even after an earlier press on a tile",
+            "r g b\ng b r\nb r #", "click Swap\nwait 0.2\npress 0 0\nrelease\npress 2 2\nmove 1 1\nrelease", "r g b\ng b r\nb r #"
         },
         {
             "a colour bomb destroys its colour; a booster of it falls and fires along its new row",

@@ -117,6 +117,28 @@ public sealed class PowerupUseTests
     }
 
     [Fact]
+    public void The_swap_keeps_the_input_until_its_slide_and_the_fall_after_it_are_over()
+    {
+        var game = Start();
+        game.Run("click Swap\nwait 0.2\npress 0 0\nmove 1 0\nrelease\nframes 3");
+        Assert.Equal(PowerupPhase.Resolving, Use(game).Phase);
+        Assert.True(game.Probe.IsInputLocked);
+        game.Settle();
+        Assert.False(game.Probe.IsInputLocked);
+        Assert.Equal(PowerupPhase.Idle, Use(game).Phase);
+    }
+
+    [Fact]
+    public void Leaving_the_level_with_a_powerup_armed_gives_its_unit_back()
+    {
+        var game = Start();
+        game.Run("click ColorBomb\nwait 0.2");
+        game.Game.Host.Graph.FindObjectOfType<GameScreen>()!.ExitGame();
+        Assert.Equal(5, game.Preferences.GetInt(PreferenceKeys.NumBoosters(PowerupType.ColorBomb)));
+        Assert.Equal(PowerupPhase.Idle, Use(game).Phase);
+    }
+
+    [Fact]
     public void Settle_waits_for_the_player_while_a_powerup_is_armed()
     {
         var game = Start();
@@ -201,6 +223,30 @@ public sealed class PowerupUseTests
         game.Run("click Close\nwait 0.6");
         Assert.False(session.Input.IsTaken(TileChain.Game.Session.InputHold.Shop));
         Assert.True(session.Input.IsTaken(TileChain.Game.Session.InputHold.Tutorial));
+    }
+
+    [Fact]
+    public void An_overlay_shown_again_while_it_fades_out_stays_shown()
+    {
+        var game = Start();
+        game.Run("click Crusher\nwait 0.6");
+        var screen = game.Game.Host.Graph.FindObjectOfType<GameScreen>()!;
+        Use(game).Press(PowerupType.Crusher);
+        game.Frames(6);
+        Assert.Equal(PowerupPress.Armed, Use(game).Press(PowerupType.Crusher));
+        game.Wait(0.6);
+        Assert.True(screen.PowerupCanvas!.ActiveSelf);
+        Assert.Equal(1f, screen.PowerupOverlay!.Visibility);
+    }
+
+    [Fact]
+    public void A_swap_that_breaks_the_last_group_leads_to_a_reshuffle()
+    {
+        var game = TestGame.FromMap("r r r g", powerups: true);
+        game.Run("click Swap\nwait 0.2\npress 2 0\nmove 3 0\nrelease");
+        game.Run("wait 1");
+        Assert.Equal("r r g r", game.Map());
+        Assert.Contains(PopupNames.NoMoreMove, game.Probe.PopupNames);
     }
 
     [Fact]

@@ -28,8 +28,12 @@ public class ParticleEffectTests
         var effect = CreateBurst(graph, seed: 7);
         var output = new RecordingRenderer(800, 1000);
 
+        // It waits for its first frame, where it has been placed.
+        Assert.Equal(0, effect.AliveCount);
+        Assert.True(effect.IsPlaying);
+        graph.Update(0.05f);
         Assert.Equal(12, effect.AliveCount);
-        for (var i = 0; i < 9; i++) graph.Update(0.05f);
+        for (var i = 0; i < 8; i++) graph.Update(0.05f);
         effect.Draw(output, new Camera());
         Assert.Equal(12, output.Calls.Count(c => c.Kind == DrawKind.Circle));
         Assert.True(effect.IsPlaying);
@@ -38,6 +42,27 @@ public class ParticleEffectTests
 
         Assert.Equal(0, effect.AliveCount);
         Assert.False(effect.IsPlaying);
+    }
+
+    [Fact]
+    public void A_pooled_burst_placed_right_after_it_is_switched_on_leaves_from_where_it_was_placed()
+    {
+        var graph = new SceneGraph();
+        var effect = CreateBurst(graph, seed: 3);
+        effect.MinSpeed = effect.MaxSpeed = 0f;
+        effect.Gravity = Vector2.Zero;
+        // As the pools hand effects out: switched on first, moved to the destroyed tile next.
+        effect.Owner.SetActive(false);
+        effect.Owner.SetActive(true);
+        effect.Transform.Position = new Vector3(40f, -30f, 0f);
+        var output = new RecordingRenderer(800, 1000);
+        var camera = new Camera { Size = 100f };
+
+        effect.Draw(output, camera);
+
+        var at = camera.WorldToScreen(new Vector2(40f, -30f), 800, 1000);
+        Assert.Equal(12, output.Calls.Count);
+        Assert.All(output.Calls, c => Assert.True(Vector2.Distance(c.Area.Center, at) < 1f, $"{c.Area.Center} is not at {at}"));
     }
 
     [Fact]

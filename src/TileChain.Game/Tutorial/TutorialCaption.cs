@@ -1,0 +1,96 @@
+using System.Numerics;
+using TileChain.Game.Board;
+using TileChain.Game.Layouts;
+using TileChain.Game.Services;
+using TileChain.Platform.Rendering;
+using TileChain.Platform.Scene;
+using TileChain.Platform.Ui;
+
+namespace TileChain.Game.Tutorial;
+
+/// <summary>
+/// The tutorial's line of text: standing up, a pill on the board's bottom edge (its top edge when the cells the
+/// tutorial shows are low on the board), so it never covers them; lying down, in the free column beside the board.
+/// Follows the board when the window changes.
+/// </summary>
+public sealed class TutorialCaption : Behaviour
+{
+    public const float Height = 76f;
+    public const float MaxWidth = 660f;
+    public const float LandscapeHeight = 130f;
+
+    bool atTop;
+    bool shown;
+
+    /// <summary>The pill, shown and hidden with the caption.</summary>
+    public SceneObject Pill { get; set; } = null!;
+
+    public Label Label { get; set; } = null!;
+
+    public bool IsShown => shown;
+
+    public string Text => Label.Text;
+
+    /// <summary>Shows <paramref name="text"/> on the board's top edge when <paramref name="onTop"/>, else on its bottom edge.</summary>
+    public void Show(string text, bool onTop)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            Hide();
+            return;
+        }
+        Label.Text = text;
+        atTop = onTop;
+        shown = true;
+        Pill.SetActive(true);
+        Place();
+    }
+
+    public void Hide()
+    {
+        shown = false;
+        Pill.SetActive(false);
+    }
+
+    protected override void LateUpdate(float deltaSeconds)
+    {
+        if (shown) Place();
+    }
+
+    void Place()
+    {
+        var game = this.Game();
+        if (game.World.FindSystem<LevelCreationSystem>() is not { } board) return;
+        var bounds = board.BoardBounds;
+        if (bounds.Width <= 0f || bounds.Height <= 0f) return;
+        var renderer = game.Host.Renderer;
+        int w = renderer.ScreenWidth, h = renderer.ScreenHeight;
+        if (w <= 0 || h <= 0) return;
+        var screen = Canvas.ScreenRectFor(w, h);
+        var rect = RectTransform.Of(Pill);
+        rect.FitToScreen = true;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        // Lying down, the board takes the whole height: the line goes in the free column under the lives, the coins and the level's name.
+        if (Owner.Graph.FindObjectOfType<GameScreenLayoutFit>()?.Current is { Landscape: true } layout)
+        {
+            var above = MathF.Max(layout.Strip.Bottom, layout.LevelLabel.Bottom);
+            rect.SizeDelta = new Vector2(layout.Strip.Width, LandscapeHeight);
+            rect.AnchoredPosition = new Vector2(layout.Strip.X + layout.Strip.Width / 2f - screen.X,
+                above + GameScreenLayout.BoardGap + LandscapeHeight / 2f - screen.Y);
+            return;
+        }
+        var camera = game.Host.Camera;
+        // World y grows upwards: the board's top edge is its largest y.
+        var edgeY = atTop ? bounds.Y + bounds.Height : bounds.Y;
+        var left = camera.WorldToScreen(new Vector2(bounds.X, edgeY), w, h);
+        var right = camera.WorldToScreen(new Vector2(bounds.X + bounds.Width, edgeY), w, h);
+        var scale = Canvas.ScaleFor(w, h);
+        var offset = Canvas.OffsetFor(w, h);
+        var centre = ((left + right) / 2f - offset) / scale;
+        var width = MathF.Min(MaxWidth, MathF.Max(320f, (right.X - left.X) / scale));
+        rect.SizeDelta = new Vector2(width, Height);
+        rect.AnchoredPosition = new Vector2(centre.X - screen.X, centre.Y - screen.Y);
+    }
+}
