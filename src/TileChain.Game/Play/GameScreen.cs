@@ -184,7 +184,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         var effects = Owner.Graph.FindObjectOfType<ParticlePools>();
         effects?.Initialize();
 
-        session = new LevelSession(context.World, LevelData, tilePools, effects, GameConfig, context.SoundPlayer) { Flow = this };
+        session = new LevelSession(context.World, LevelData, tilePools, effects, GameConfig, context.SoundPlayer.PlaySoundFx) { Flow = this };
         context.Session = session;
         eventPurge.Purge();
         context.World.Add(context.World.Create(), new CreateLevelEvent { Number = LevelData.Number });
