@@ -43,6 +43,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
     bool exiting;
     bool awardRunning;
     bool winSaved = true;
+    bool replayAfterAdvert;
     int continueLevel;
 
     /// <summary>The settings record; the running game's unless one is given.</summary>
@@ -183,7 +184,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         var effects = Owner.Graph.FindObjectOfType<ParticlePools>();
         effects?.Initialize();
 
-        session = new LevelSession(context.World, LevelData, tilePools, effects, GameConfig, context.SoundPlayer) { Flow = this };
+        session = new LevelSession(context.World, LevelData, tilePools, effects, GameConfig, context.SoundPlayer.PlaySoundFx) { Flow = this };
         context.Session = session;
         eventPurge.Purge();
         context.World.Add(context.World.Create(), new CreateLevelEvent { Number = LevelData.Number });
@@ -483,12 +484,28 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
 
     void Replay(bool advertChance)
     {
-        if (exiting) return;
+        if (exiting || replayAfterAdvert) return;
+        // A tip shows over the finished play; the new one, with its start timers and its life, begins when it closes.
+        if (advertChance && ShowAds(BeginReplay))
+        {
+            replayAfterAdvert = true;
+            return;
+        }
+        BeginReplay();
+    }
+
+    void BeginReplay()
+    {
+        replayAfterAdvert = false;
+        // The screen may have been left (or closed) while the tip was up.
+        if (exiting || session is null) return;
         CloseTopCanvas();
         RestartGame();
         FreeLivesChecker.RemoveLife();
-        if (advertChance) ShowAds(null);
     }
+
+    /// <summary>A replay was asked for and waits for the tip on screen to close.</summary>
+    public bool IsReplayWaitingForAdvert => replayAfterAdvert;
 
     /// <summary>Leaves the screen with its fade, an advert chance; the life taken at the start stays taken.</summary>
     public void ExitGame() => Leave(advertChance: true);
@@ -514,10 +531,15 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
     }
 
     /// <summary>
-    /// An advert chance: asks for an interstitial paced by the level played; true when one shows.
-    /// <paramref name="onClosePopup"/> is not passed on: no flow waits for the advert.
+    /// An advert chance: asks for an interstitial paced by the level played; true when one shows, and then
+    /// <paramref name="onClosePopup"/> runs when it has closed. A tip never covers a play under way: the chance is
+    /// only given once the play is decided (its award over) or the screen is being left, and is no chance otherwise.
     /// </summary>
-    public bool ShowAds(Action? onClosePopup) => context.Adverts?.ShowInterstitial(null, GetMaxLevelAds()) ?? false;
+    public bool ShowAds(Action? onClosePopup)
+    {
+        var playOver = exiting || (Verdict is LevelVerdict.Won or LevelVerdict.Lost && !awardRunning);
+        return playOver && (context.Adverts?.ShowInterstitial(onClosePopup, GetMaxLevelAds()) ?? false);
+    }
 
     public int GetMaxLevelAds() => MaxLevelAds(LevelData.Number);
 

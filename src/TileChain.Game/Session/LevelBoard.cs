@@ -3,7 +3,6 @@ using TileChain.Game.Audio;
 using TileChain.Game.Board.Pieces;
 using TileChain.Game.Level;
 using TileChain.Game.Model;
-using TileChain.Game.Services;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 using TileChain.Platform.Scene;
@@ -19,15 +18,15 @@ namespace TileChain.Game.Session;
 public sealed class LevelBoard
 {
     readonly World world;
-    readonly SoundPlayer sounds;
+    readonly Action<string> playSound;
     readonly List<int> blockerScratch = new(8);
     readonly List<int> neighbourScratch = new(4);
     readonly List<int> jellyCells = new();
 
-    public LevelBoard(World world, TilePools pools, ParticlePools? effects, SoundPlayer sounds)
+    public LevelBoard(World world, TilePools pools, ParticlePools? effects, Action<string> playSound)
     {
         this.world = world;
-        this.sounds = sounds;
+        this.playSound = playSound;
         Pools = pools;
         Effects = effects;
     }
@@ -164,7 +163,7 @@ public sealed class LevelBoard
         }
         foreach (var idx in blockers) DestroyBlocker(idx);
         blockers.Clear();
-        sounds.PlaySoundFx(SoundNames.TileMatch);
+        playSound(SoundNames.TileMatch);
     }
 
     /// <summary>
@@ -269,15 +268,15 @@ public sealed class LevelBoard
     // Only the last layer of ice or jelly sounds; the type is the slot's before the hit.
     void PlaySlotSound(SlotType type)
     {
-        if (type == SlotType.Ice) sounds.PlaySoundFx(SoundNames.Ice);
-        else if (type == SlotType.Jelly) sounds.PlaySoundFx(SoundNames.Jelly);
+        if (type == SlotType.Ice) playSound(SoundNames.Ice);
+        else if (type == SlotType.Jelly) playSound(SoundNames.Jelly);
     }
 
     // Only the last layer of stone or wood sounds; the type is the blocker's before the hit.
     void PlayBlockerSound(BlockerType type)
     {
-        if (type == BlockerType.Stone) sounds.PlaySoundFx(SoundNames.Stone);
-        else if (type == BlockerType.Wood) sounds.PlaySoundFx(SoundNames.Wood);
+        if (type == BlockerType.Stone) playSound(SoundNames.Stone);
+        else if (type == BlockerType.Wood) playSound(SoundNames.Wood);
     }
 
     static SlotType? WeakerSlot(SlotType type) => type switch

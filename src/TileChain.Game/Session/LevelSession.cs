@@ -1,6 +1,5 @@
 using TileChain.Game.Level;
 using TileChain.Game.Model;
-using TileChain.Game.Services;
 using TileChain.Platform.Ecs;
 
 namespace TileChain.Game.Session;
@@ -13,12 +12,12 @@ namespace TileChain.Game.Session;
 /// </summary>
 public sealed class LevelSession
 {
-    public LevelSession(World world, LevelData level, TilePools pools, ParticlePools? effects, GameConfiguration config, SoundPlayer sounds)
+    public LevelSession(World world, LevelData level, TilePools pools, ParticlePools? effects, GameConfiguration config, Action<string> playSound)
     {
         World = world;
         Level = level;
         Config = config;
-        Board = new LevelBoard(world, pools, effects, sounds);
+        Board = new LevelBoard(world, pools, effects, playSound);
         Goals = new LevelGoals(State);
         Goals.Start(level.Goals, pools);
         Moves.Set(level.Moves);

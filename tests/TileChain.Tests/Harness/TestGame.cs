@@ -3,6 +3,7 @@ using TileChain.Game.Composition;
 using TileChain.Game.Model;
 using TileChain.Game.Services.Adverts;
 using TileChain.Game.Play;
+using TileChain.Game.Session;
 using TileChain.Platform.Assets;
 using TileChain.Platform.Audio;
 using TileChain.Platform.Host;
@@ -37,6 +38,9 @@ public sealed class TestGame
     public GameProbe Probe => session.Probe;
     public IPreferences Preferences => Game.Host.Preferences;
     public World World => Game.Host.World;
+
+    /// <summary>The play of the level on show: its board, holds, moves, goals and verdict.</summary>
+    public LevelSession Session => Game.Session ?? throw new InvalidOperationException("No level is being played.");
 
     /// <summary>The game screen on show, or null off it.</summary>
     public GameScreen? Screen => Game.Host.Graph.FindObjectOfType<GameScreen>();

@@ -1,7 +1,9 @@
 using System.Text.Json;
+using TileChain.Game.Board.Input;
 using TileChain.Game.Composition;
 using TileChain.Game.Meta;
 using TileChain.Game.Meta.Adverts;
+using TileChain.Game.Model;
 using TileChain.Game.Services.Adverts;
 using TileChain.Game.Services.Events;
 using TileChain.Tests.Harness;
@@ -85,6 +87,68 @@ public sealed class AdvertFlowTests
         game.Run("wait 5");
         Assert.Equal(JsonValueKind.Null, game.State().GetProperty("advert").ValueKind);
         Assert.Contains(PopupNames.Win, game.Probe.PopupNames);
+    }
+
+    public static TheoryData<string, int, string, string, string> ReplaysBehindATip => new()
+    {
+        { "a tip left to close by itself after a win", 3, Win, "Won", "" },
+        { "a tip skipped after a loss", 200, OutOfMoves + "click Quit\nwait 1\n", "Lost", "wait 2\nclick Skip" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReplaysBehindATip))]
+    public void A_replay_shows_its_tip_over_the_finished_play_and_starts_the_new_play_only_when_it_has_closed(
+        string why, int goal, string toVerdict, string verdict, string closeTip)
+    {
+        var game = TestGame.FromMap(Board, moves: 1, goalsJson: Goal(goal), adverts: AdvertMode.Ready);
+        // Three chances have passed, so the replay's is due.
+        for (var i = 0; i < 3; i++) game.Game.Adverts.ShowInterstitial(null, 3);
+        game.Run(toVerdict);
+        var lives = game.Preferences.GetInt(PreferenceKeys.NumLives);
+        var input = game.World.GetSystem<PlayerInputSystem>();
+
+        game.Run("click Replay\nwait 0.5");
+        Assert.Equal("Interstitial", game.Probe.Advert);
+        game.Run(closeTip);
+        for (var frame = 0; game.Probe.Advert is not null; frame++)
+        {
+            Assert.True(frame < 6 * 60, $"{why}: the tip never closed");
+            // Under the tip lies the finished play: same verdict, no moves, no life taken, no timer of a new play.
+            Assert.True(verdict == game.Probe.PlayState, $"{why}: the play changed to {game.Probe.PlayState} under the tip");
+            Assert.Equal(0, game.Probe.Moves);
+            Assert.True(lives == game.Preferences.GetInt(PreferenceKeys.NumLives), $"{why}: the replay's life was taken under the tip");
+            Assert.Null(game.Probe.HintCells);
+            game.Frames(1);
+        }
+
+        // The tip has just closed: the new play begins now, and its hint waits its full delay from here.
+        Assert.Equal("Playing", game.Probe.PlayState);
+        Assert.Equal(1, game.Probe.Moves);
+        Assert.Equal(lives - 1, game.Preferences.GetInt(PreferenceKeys.NumLives));
+        Assert.False(game.Screen!.IsReplayWaitingForAdvert);
+        Assert.NotNull(game.Probe.HintCells);
+        game.Wait(GameplayConstants.SuggetionDelay - 0.1);
+        Assert.False(input.IsSuggestShowing, $"{why}: the new play's hint timer ran while the tip was up");
+        game.Wait(0.2);
+        Assert.True(input.IsSuggestShowing);
+        Assert.Equal(["Restart_001"], game.State().GetProperty("events").EnumerateArray().Select(e => e.GetString()).Where(e => e!.StartsWith("Restart")));
+    }
+
+    [Fact]
+    public void A_chance_asked_for_while_the_level_is_played_puts_no_tip_over_it_and_is_no_chance()
+    {
+        var game = TestGame.FromMap(Board, moves: 1, goalsJson: Goal(200), adverts: AdvertMode.Ready);
+        for (var i = 0; i < 3; i++) game.Game.Adverts.ShowInterstitial(null, 3);
+        Assert.False(game.Screen!.ShowAds(null));
+        game.Frames(2);
+        Assert.Null(game.Probe.Advert);
+        Assert.Equal(3, game.Game.Adverts.GameOverCount);
+        // The offer of extra moves is no verdict yet either.
+        game.Run(OutOfMoves);
+        Assert.Equal("OutOfMoves", game.Probe.PlayState);
+        Assert.False(game.Screen.ShowAds(null));
+        game.Frames(2);
+        Assert.Null(game.Probe.Advert);
     }
 
     [Fact]

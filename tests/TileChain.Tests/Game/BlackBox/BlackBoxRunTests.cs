@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TileChain.Game.BlackBox;
+using TileChain.Game.Services.Adverts;
 using TileChain.Platform.Host;
 using TileChain.Tests.Harness;
 
@@ -24,13 +25,14 @@ public sealed class BlackBoxRunTests : IDisposable
         return Path.Combine(folder, "assets");
     }
 
-    (int exit, string[] stdout, string[] stderr) Play(string script, string? assets, string? dataDir = null, int seed = 3, bool autoplay = false)
+    (int exit, string[] stdout, string[] stderr) Play(string script, string? assets, string? dataDir = null, int seed = 3, bool autoplay = false,
+        AdvertMode adverts = AdvertMode.None)
     {
         var scriptPath = Path.Combine(folder, "play.txt");
         File.WriteAllText(scriptPath, script);
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        var options = new BlackBoxOptions(1, seed, scriptPath, assets, dataDir, BlackBoxOptions.DefaultNow) { Autoplay = autoplay };
+        var options = new BlackBoxOptions(1, seed, scriptPath, assets, dataDir, BlackBoxOptions.DefaultNow) { Autoplay = autoplay, Adverts = adverts };
         var exit = BlackBoxRunner.Run(options, stdout, stderr);
         return (exit, Lines(stdout), Lines(stderr));
     }
@@ -247,5 +249,33 @@ public sealed class BlackBoxRunTests : IDisposable
         Assert.Equal(0, state.RootElement.GetProperty("moves").GetInt32());
         Assert.Equal("OutOfMoves", state.RootElement.GetProperty("state").GetString());
         Assert.Contains("Popups/OutOfMovesPopup", state.RootElement.GetProperty("popups").EnumerateArray().Select(p => p.GetString()));
+    }
+
+    [Fact]
+    public void With_adverts_ready_the_fourth_replay_shows_a_tip_over_the_won_level_and_the_new_play_starts_when_it_closes()
+    {
+        var assets = Assets(TextMap.ToLevelJson(Board, moves: 1, goalsJson: """[{"Type":"CollectTiles","ColorTileType":"Color1","Amount":3}]"""));
+        const string winAndReplay = "chain 0,0 1,0 2,0\nsettle\nwait 1\nclick Replay\nwait 0.5\n";
+        var script = "close\nsettle\n" + string.Concat(Enumerable.Repeat(winAndReplay + "settle\n", 3)) + winAndReplay
+            + "dump\nwait 5\ndump\nsettle\ndump";
+        var (exit, stdout, _) = Play(script, assets, adverts: AdvertMode.Ready);
+
+        Assert.Equal(0, exit);
+        using var underTip = JsonDocument.Parse(stdout[0]);
+        using var closed = JsonDocument.Parse(stdout[1]);
+        using var played = JsonDocument.Parse(stdout[2]);
+        static string Events(JsonDocument d) => string.Join(' ', d.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetString()));
+
+        Assert.Equal("Interstitial", underTip.RootElement.GetProperty("advert").GetString());
+        Assert.Equal("Won", underTip.RootElement.GetProperty("state").GetString());
+        Assert.Equal(0, underTip.RootElement.GetProperty("moves").GetInt32());
+        Assert.EndsWith("Win_001 Restart_001 Win_001 show_interstitial show_ad_total", Events(underTip));
+        Assert.Equal(JsonValueKind.Null, closed.RootElement.GetProperty("advert").ValueKind);
+        Assert.Equal("Playing", closed.RootElement.GetProperty("state").GetString());
+        Assert.Equal(1, closed.RootElement.GetProperty("moves").GetInt32());
+        Assert.Equal("Restart_001", Events(closed));
+        Assert.True(played.RootElement.GetProperty("idle").GetBoolean());
+        Assert.Equal(underTip.RootElement.GetProperty("prefs").GetProperty("num_lives").GetInt32() - 1,
+            played.RootElement.GetProperty("prefs").GetProperty("num_lives").GetInt32());
     }
 }

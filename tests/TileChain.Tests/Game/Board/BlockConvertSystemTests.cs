@@ -1,5 +1,6 @@
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Board;
 
@@ -8,7 +9,7 @@ public class BlockConvertSystemTests
     [Fact]
     public void A_tile_on_vines_is_frozen_and_one_beside_it_is_not()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("1/v 2"));
+        var game = new BoardFixture().Start(TextMap.Level("r/v g"));
 
         game.Frames(1);
 
@@ -19,7 +20,7 @@ public class BlockConvertSystemTests
     [Fact]
     public void A_blocker_on_vines_keeps_its_own_type()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("S/v"));
+        var game = new BoardFixture().Start(TextMap.Level("s/v"));
 
         game.Frames(1);
 
@@ -27,11 +28,11 @@ public class BlockConvertSystemTests
     }
 
     [Theory]
-    [InlineData("./v 1")]
-    [InlineData("#/v 1")]
+    [InlineData("./v r")]
+    [InlineData("#/v r")]
     public void Vines_under_an_empty_cell_or_a_hole_freeze_nothing(string map)
     {
-        var game = new BoardFixture().Start(BoardMaps.Level(map));
+        var game = new BoardFixture().Start(TextMap.Level(map));
         var hole = game.Levels.TileEntities[0];
 
         game.Frames(1);
@@ -44,7 +45,7 @@ public class BlockConvertSystemTests
     [Fact]
     public void A_gap_on_vines_is_frozen_once_a_tile_arrives()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("./v 1"));
+        var game = new BoardFixture().Start(TextMap.Level("./v r"));
         game.Frames(1);
 
         var tile = game.TilePools.GetColorTile(ColorTileType.Color2);

@@ -3,6 +3,7 @@ using TileChain.Game.Art;
 using TileChain.Game.Model;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Board;
 
@@ -10,7 +11,7 @@ public sealed class BoardClipTests
 {
     readonly RecordingRenderer renderer = new();
 
-    BoardFixture Start(string map) => new BoardFixture(renderer: renderer).Start(BoardMaps.Level(map));
+    BoardFixture Start(string map) => new BoardFixture(renderer: renderer).Start(TextMap.Level(map));
 
     /// <summary>A new tile waiting above cell (x, y), as the refill puts it: one cell up.</summary>
     static SceneObject Entering(BoardFixture game, int x, int y)
@@ -35,9 +36,9 @@ public sealed class BoardClipTests
 
     [Theory]
     // A plain board: every column starts in row 0.
-    [InlineData("1 2 1\n2 1 2", 1, 0, 0)]
+    [InlineData("r g r\ng r g", 1, 0, 0)]
     // A hole on top of column 0: its tiles enter under row 1's top edge, not over the hole.
-    [InlineData("# 2 1\n2 1 2\n1 2 1", 0, 1, 1)]
+    [InlineData("# g r\ng r g\nr g r", 0, 1, 1)]
     public void A_tile_waiting_above_its_column_is_clipped_to_the_column_s_top_edge(string map, int x, int y, int topRow)
     {
         var game = Start(map);
@@ -55,7 +56,7 @@ public sealed class BoardClipTests
     [Fact]
     public void The_frame_and_the_background_are_not_clipped()
     {
-        var game = Start("1 2 1\n2 1 2");
+        var game = Start("r g r\ng r g");
         game.Frames(1);
 
         var frame = game.TilePools.BorderTerrain.BakedSprite;

@@ -76,7 +76,7 @@ sealed class BoardFixture
     {
         TilePools.Initialize(level);
         ParticlePools.Initialize();
-        Session = new LevelSession(World, level, TilePools, ParticlePools, Context.Config, Context.SoundPlayer);
+        Session = new LevelSession(World, level, TilePools, ParticlePools, Context.Config, Context.SoundPlayer.PlaySoundFx);
         Context.Session = Session;
         Levels.Enabled = true;
         MatchEnd.Enabled = true;

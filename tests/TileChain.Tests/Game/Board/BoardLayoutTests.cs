@@ -5,6 +5,7 @@ using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
 using TileChain.Platform.Scene;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Board;
 
@@ -13,9 +14,9 @@ public class BoardLayoutTests
     [Fact]
     public void A_three_by_two_board_is_centred_and_shifted_down_by_its_larger_side()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("""
-            1 2 3
-            2 3 1
+        var game = new BoardFixture().Start(TextMap.Level("""
+            r g b
+            g b r
             """));
         var levels = game.Levels;
 
@@ -36,9 +37,9 @@ public class BoardLayoutTests
     [Fact]
     public void Each_kind_of_cell_gets_its_object_and_entity()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("""
-            1 # . o
-            S C R2 *
+        var game = new BoardFixture().Start(TextMap.Level("""
+            r # . h
+            s cake ?2 ?
             """));
         var levels = game.Levels;
         var world = game.World;
@@ -60,9 +61,9 @@ public class BoardLayoutTests
     [Fact]
     public void Every_cell_but_a_hole_gets_a_checkerboard_square()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("""
-            1 # .
-            o 2 3
+        var game = new BoardFixture().Start(TextMap.Level("""
+            r # .
+            h g b
             """));
 
         var squares = ActiveCopies(game, "SquareDark").Concat(ActiveCopies(game, "SquareLight")).ToList();
@@ -76,8 +77,8 @@ public class BoardLayoutTests
     [Fact]
     public void Slots_are_placed_and_a_freezing_slot_points_at_its_cell()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("""
-            1/i3 2 3/v
+        var game = new BoardFixture().Start(TextMap.Level("""
+            r/i3 g b/v
             """));
         var levels = game.Levels;
 
@@ -92,7 +93,7 @@ public class BoardLayoutTests
     [Fact]
     public void A_slot_placed_during_play_points_its_freeze_at_its_own_cell()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("1 2 3"));
+        var game = new BoardFixture().Start(TextMap.Level("r g b"));
 
         var vines = game.TilePools.GetSlot(SlotType.Vines);
         game.Levels.PlaceSlot(2, vines);
@@ -105,14 +106,14 @@ public class BoardLayoutTests
     }
 
     [Theory]
-    [InlineData("1 2 3\n2 3 1", false, 0)]
-    [InlineData("1 2 3\n2 3 1", true, 3)]
-    [InlineData("1 # 3\n2 # 1", true, 2)]
-    [InlineData("1 2 3\n# # o", true, 3)]
+    [InlineData("r g b\ng b r", false, 0)]
+    [InlineData("r g b\ng b r", true, 3)]
+    [InlineData("r # b\ng # r", true, 2)]
+    [InlineData("r g b\n# # h", true, 3)]
     public void Down_arrows_mark_each_column_only_with_a_collectible_goal(string map, bool collectibleGoal, int expectedArrows)
     {
         var goals = collectibleGoal ? new[] { GoalType.CollectTiles, GoalType.CollectCollectibles } : new[] { GoalType.CollectTiles };
-        var game = new BoardFixture().Start(BoardMaps.Level(map, goals));
+        var game = new BoardFixture().Start(TextMap.Level(map, goals));
 
         var arrows = game.Arrows();
         Assert.Equal(expectedArrows, arrows.Count);
@@ -130,9 +131,9 @@ public class BoardLayoutTests
     [Fact]
     public void Restart_leaves_one_set_of_arrows_and_hole_entities()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("""
-            1 # 3
-            2 C #
+        var game = new BoardFixture().Start(TextMap.Level("""
+            r # b
+            g cake #
             """, GoalType.CollectCollectibles));
         var oldHoles = new[] { game.Levels.TileEntities[1], game.Levels.TileEntities[5] };
         var oldArrows = game.Arrows();
@@ -150,10 +151,10 @@ public class BoardLayoutTests
     [Fact]
     public void Restarts_make_no_new_pieces_or_entities()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("""
-            # 1/j * S
-            o C . 2/v
-            * * R3 #
+        var game = new BoardFixture().Start(TextMap.Level("""
+            # r/j ? s
+            h cake . g/v
+            ? ? ?3 #
             """, GoalType.CollectCollectibles));
         game.Levels.OnGameRestarted();
         var pieces = AllCopies(game);
@@ -169,7 +170,7 @@ public class BoardLayoutTests
     [Fact]
     public void Restart_returns_every_piece_and_lays_the_same_level_out()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("1/j 2 S\n3 o C"));
+        var game = new BoardFixture().Start(TextMap.Level("r/j g s\nb h cake"));
         var squares = ActiveCopies(game, "SquareDark").Count() + ActiveCopies(game, "SquareLight").Count();
 
         game.Levels.OnGameRestarted();
@@ -206,7 +207,7 @@ public class BoardLayoutTests
     public void An_event_for_another_level_than_the_sessions_leaves_the_board_alone()
     {
         var game = new BoardFixture();
-        game.Prepare(BoardMaps.Level("1 2"));
+        game.Prepare(TextMap.Level("r g"));
         game.CreateEvent(new CreateLevelEvent { Number = 99 });
 
         using var log = Log.Capture();

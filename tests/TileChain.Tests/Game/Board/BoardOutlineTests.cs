@@ -1,4 +1,5 @@
 using TileChain.Game.Level;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Board;
 
@@ -6,18 +7,18 @@ public class BoardOutlineTests
 {
     [Theory]
     // Left pass (0,0) (0,1) (0,2); bottom (1,2) (2,2) (3,2); right (3,1) (3,0); top (2,0) (1,0). The inner corners never appear.
-    [InlineData("1 1 1\n1 1 1", "0,0 0,1 0,2 1,2 2,2 3,2 3,1 3,0 2,0 1,0")]
+    [InlineData("r r r\nr r r", "0,0 0,1 0,2 1,2 2,2 3,2 3,1 3,0 2,0 1,0")]
     // A top row of holes: the outline starts at row 1.
-    [InlineData("# # #\n1 1 1\n1 1 1", "0,1 0,2 0,3 1,3 2,3 3,3 3,2 3,1 2,1 1,1")]
+    [InlineData("# # #\nr r r\nr r r", "0,1 0,2 0,3 1,3 2,3 3,3 3,2 3,1 2,1 1,1")]
     // A bottom row of holes clears the left side's points and stops the right side before it adds any.
-    [InlineData("1 1 1\n1 1 1\n# # #", "0,2 1,2 2,2 3,2 3,0 2,0 1,0 0,0")]
+    [InlineData("r r r\nr r r\n# # #", "0,2 1,2 2,2 3,2 3,0 2,0 1,0 0,0")]
     // A middle column of holes ends the bottom pass there, and the top pass takes back what it added.
-    [InlineData("1 # 1\n1 # 1", "0,0 0,1 0,2 1,2 3,2 3,1 3,0")]
+    [InlineData("r # r\nr # r", "0,0 0,1 0,2 1,2 3,2 3,1 3,0")]
     // A hole image belongs to the board.
-    [InlineData("o 1\n1 o", "0,0 0,1 0,2 1,2 2,2 2,1 2,0 1,0")]
+    [InlineData("h r\nr h", "0,0 0,1 0,2 1,2 2,2 2,1 2,0 1,0")]
     public void The_passes_visit_each_outline_corner_once_in_order(string map, string expected)
     {
-        var level = BoardMaps.Level(map);
+        var level = TextMap.Level(map);
         var outline = new BoardOutline();
 
         outline.Build(level.Width, level.Height, level.Tiles);
@@ -26,12 +27,12 @@ public class BoardOutlineTests
     }
 
     [Theory]
-    [InlineData("1 1 1\n1 1 1", "0,0 0,2 3,2 3,0")]
+    [InlineData("r r r\nr r r", "0,0 0,2 3,2 3,0")]
     // The left edge jumps three columns: the pass steps (3,1) -> (1,1) -> (2,1) -> (0,1) along one line; drawn, it is one edge.
-    [InlineData("# # # 1\n1 1 1 1", "3,0 3,1 0,1 0,2 4,2 4,0")]
+    [InlineData("# # # r\nr r r r", "3,0 3,1 0,1 0,2 4,2 4,0")]
     public void The_frame_keeps_only_the_corners_where_the_path_turns(string map, string expected)
     {
-        var level = BoardMaps.Level(map);
+        var level = TextMap.Level(map);
         var outline = new BoardOutline();
         outline.Build(level.Width, level.Height, level.Tiles);
         var turning = new List<OutlineCorner>();
@@ -44,7 +45,7 @@ public class BoardOutlineTests
     [Fact]
     public void The_border_terrain_gets_the_frame_in_tenths_of_a_world_unit()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("1 2 3\n2 3 1"));
+        var game = new BoardFixture().Start(TextMap.Level("r g b\ng b r"));
 
         var points = game.TilePools.BorderTerrain.Points.Select(p => (MathF.Round(p.X, 3), MathF.Round(p.Y, 3)));
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using TileChain.Platform.Host;
 using TileChain.Platform.Rendering;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Board;
 
 public class CameraZoomTests
 {
     static string Board(int width, int height) =>
-        string.Join('\n', Enumerable.Repeat(string.Join(' ', Enumerable.Repeat("1", width)), height));
+        string.Join('\n', Enumerable.Repeat(string.Join(' ', Enumerable.Repeat("r", width)), height));
 
     static RectF BoardOnScreen(BoardFixture game)
     {
@@ -22,7 +23,7 @@ public class CameraZoomTests
     [InlineData(12, 5, 720, 1280)]
     public void Without_a_screen_layout_the_board_fills_the_window(int width, int height, int screenWidth, int screenHeight)
     {
-        var game = new BoardFixture(screenWidth: screenWidth, screenHeight: screenHeight).Start(BoardMaps.Level(Board(width, height)));
+        var game = new BoardFixture(screenWidth: screenWidth, screenHeight: screenHeight).Start(TextMap.Level(Board(width, height)));
 
         var board = BoardOnScreen(game);
         Assert.True(board.X >= -0.5f && board.Y >= -0.5f && board.Right <= screenWidth + 0.5f && board.Bottom <= screenHeight + 0.5f, $"{board}");
@@ -32,8 +33,8 @@ public class CameraZoomTests
     [Fact]
     public void A_small_board_is_not_blown_up_past_six_cells_a_side()
     {
-        var small = BoardOnScreen(new BoardFixture().Start(BoardMaps.Level(Board(3, 2))));
-        var six = BoardOnScreen(new BoardFixture().Start(BoardMaps.Level(Board(6, 6))));
+        var small = BoardOnScreen(new BoardFixture().Start(TextMap.Level(Board(3, 2))));
+        var six = BoardOnScreen(new BoardFixture().Start(TextMap.Level(Board(6, 6))));
 
         // Both fitted as six cells wide: the same pixels per cell, so the 3-wide frame is about half the 6-wide one.
         Assert.InRange(small.Width / six.Width, 0.5f, 0.6f);
@@ -45,7 +46,7 @@ public class CameraZoomTests
         var game = new BoardFixture();
         using var log = Log.Capture();
 
-        game.Start(BoardMaps.Level(Board(3, 3)));
+        game.Start(TextMap.Level(Board(3, 3)));
         game.Renderer.ScreenWidth = 1000;
         game.Frames(2);
 
@@ -55,7 +56,7 @@ public class CameraZoomTests
     [Fact]
     public void Resizing_the_window_refits_the_board()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level(Board(8, 8)));
+        var game = new BoardFixture().Start(TextMap.Level(Board(8, 8)));
         game.Frames(1);
         var tall = BoardOnScreen(game);
 

@@ -1,20 +1,21 @@
 using TileChain.Game.Audio;
 using TileChain.Game.Board.Pieces;
 using TileChain.Game.Model;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Board;
 
 public class CollectibleTests
 {
     [Theory]
-    [InlineData("1 2\nC 3", 2, true)]
-    [InlineData("C 2\n# 3\n# 1", 0, true)]
-    [InlineData("C 2\no 3", 0, true)]
-    [InlineData("C 2\n1 3", 0, false)]
-    [InlineData("C 2\n. 3", 0, false)]
+    [InlineData("r g\ncake b", 2, true)]
+    [InlineData("cake g\n# b\n# r", 0, true)]
+    [InlineData("cake g\nh b", 0, true)]
+    [InlineData("cake g\nr b", 0, false)]
+    [InlineData("cake g\n. b", 0, false)]
     public void A_collectible_is_collected_when_only_holes_lie_below_it(string map, int cell, bool collected)
     {
-        var game = new BoardFixture().Start(BoardMaps.Level(map, GoalType.CollectCollectibles));
+        var game = new BoardFixture().Start(TextMap.Level(map, GoalType.CollectCollectibles));
         var cake = game.Levels.TileGos[cell]!;
 
         cake.GetBehaviour<Collectible>()!.OnTileFell();

@@ -1,24 +1,25 @@
 using TileChain.Game.Board.Pieces;
 using TileChain.Game.Model;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Board;
 
 public class JellySpreadTests
 {
     [Theory]
-    [InlineData("2", true)]
-    [InlineData("C", true)]
-    [InlineData("2/i", false)]
-    [InlineData("2/j", false)]
-    [InlineData("2/v", false)]
+    [InlineData("g", true)]
+    [InlineData("cake", true)]
+    [InlineData("g/i", false)]
+    [InlineData("g/j", false)]
+    [InlineData("g/v", false)]
     [InlineData("#", false)]
-    [InlineData("o", false)]
+    [InlineData("h", false)]
     [InlineData(".", false)]
-    [InlineData("S", false)]
-    [InlineData("K", false)]
+    [InlineData("s", false)]
+    [InlineData("k", false)]
     public void Jelly_spreads_only_onto_a_normal_floor_under_a_tile_or_collectible(string neighbour, bool spreads)
     {
-        var game = new BoardFixture().Start(BoardMaps.Level($"1/j {neighbour}"));
+        var game = new BoardFixture().Start(TextMap.Level($"r/j {neighbour}"));
         game.Frames(1); // a vines floor freezes its tile first
         var floorBefore = game.Levels.Slots[1];
 
@@ -38,10 +39,10 @@ public class JellySpreadTests
     [Fact]
     public void Neighbours_are_tried_up_down_left_right()
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("""
-            S 2 S
-            3 1/j 3
-            S 2 S
+        var game = new BoardFixture().Start(TextMap.Level("""
+            s g s
+            b r/j b
+            s g s
             """));
 
         Assert.Equal(1, game.Levels.GetNormalSlotNeighbour(4));
@@ -52,8 +53,8 @@ public class JellySpreadTests
     [Fact]
     public void A_jelly_with_no_free_neighbour_gives_way_to_one_that_has()
     {
-        var game = new BoardFixture(seed: 3).Start(BoardMaps.Level("""
-            S 1/j S 2/j 3
+        var game = new BoardFixture(seed: 3).Start(TextMap.Level("""
+            s r/j s g/j b
             """));
 
         game.Levels.SpawnRandomJelly();
@@ -70,7 +71,7 @@ public class JellySpreadTests
     [InlineData(0, true, true, 0)]
     public void A_move_end_spreads_jelly_once_unless_jelly_was_destroyed(int moveEnds, bool jellyDestroyed, bool hasJelly, int spreads)
     {
-        var game = new BoardFixture().Start(BoardMaps.Level("1/j 2 3 1"));
+        var game = new BoardFixture().Start(TextMap.Level("r/j g b r"));
         for (var i = 0; i < moveEnds; i++) game.CreateEvent(new MatchEndEvent());
         if (jellyDestroyed) game.CreateEvent(new JellyDestroyedEvent());
         game.Session.State.HasJelly = hasJelly;

@@ -33,18 +33,18 @@ public sealed class BoosterTests
     }
 
     [Theory]
-    [InlineData("1*", 5, MoveDirection.Horizontal, "1*")]
-    [InlineData("1x", 7, MoveDirection.Vertical, "1+")]
-    [InlineData("1h", 9, MoveDirection.Vertical, "1*")]
-    [InlineData("1", 4, MoveDirection.Vertical, "1")]
+    [InlineData("rS", 5, MoveDirection.Horizontal, "rS")]
+    [InlineData("rX", 7, MoveDirection.Vertical, "rC")]
+    [InlineData("rH", 9, MoveDirection.Vertical, "rS")]
+    [InlineData("r", 4, MoveDirection.Vertical, "r")]
     public void A_placement_request_keeps_the_stronger_booster_and_the_new_one_on_a_tie(string before, int size, MoveDirection direction, string after)
     {
-        var game = new CascadeFixture(before + " 2");
+        var game = new CascadeFixture(before + " g");
         game.World.Add(game.At(0, 0), new AddBoosterData { MatchSize = size, MatchDirection = direction });
 
         game.Board.Frames(1);
 
-        Assert.Equal(after + " 2", game.Map());
+        Assert.Equal(after + " g", game.Map());
         Assert.False(game.World.Has<AddBoosterData>(game.At(0, 0)));
         var tile = game.Level.TileGos[0]!.GetBehaviour<Tile>()!;
         Assert.Equal(after.Length > 1, tile.IsShowingBooster);
@@ -53,7 +53,7 @@ public sealed class BoosterTests
     [Fact]
     public void Normal_is_no_booster_on_either_path()
     {
-        var game = new CascadeFixture("1 2h");
+        var game = new CascadeFixture("r gH");
         var plain = game.Level.TileGos[0]!;
         var booster = game.Level.TileGos[1]!;
 
@@ -62,7 +62,7 @@ public sealed class BoosterTests
         TileUtils.AddBoosterToTile(booster, BoosterType.Normal, game.World, buffer);
         buffer.Playback(game.World);
 
-        Assert.Equal("1 2h", game.Map());
+        Assert.Equal("r gH", game.Map());
         Assert.False(plain.GetBehaviour<Tile>()!.IsShowingBooster);
         Assert.True(booster.GetBehaviour<Tile>()!.HorizontalArrows.ActiveInHierarchy);
     }
@@ -117,7 +117,7 @@ public sealed class BoosterTests
     [Fact]
     public void The_tile_shows_the_arrows_of_each_line_it_fires()
     {
-        var game = new CascadeFixture("1 2");
+        var game = new CascadeFixture("r g");
         var tile = game.Level.TileGos[0]!.GetBehaviour<Tile>()!;
 
         Assert.False(tile.AddBooster(BoosterType.Normal));
@@ -132,10 +132,10 @@ public sealed class BoosterTests
     }
 
     const string Board4 = """
-        1 2 3 1
-        2 # 1 2
-        3 1 2 #
-        1 2 3 1
+        r g b r
+        g # r g
+        b r g #
+        r g b r
         """;
 
     public static TheoryData<string, int, int, BoosterType, int[]> Reaches => new()
@@ -172,8 +172,8 @@ public sealed class BoosterTests
     public void The_first_booster_met_fires_next_and_later_ones_go_to_the_front_of_the_queue()
     {
         var game = new CascadeFixture("""
-            2h 1v 3 1v 2r
-            3  1  2 3  1
+            gH rV b rV gR
+            b  r  g b  r
             """);
         var queued = game.At(4, 0);
         game.Input.PendingBoosterTiles.Add(queued);
@@ -184,14 +184,14 @@ public sealed class BoosterTests
 
         Assert.Equal(game.At(1, 0), game.Resolution.SelectedBooster);
         Assert.Equal([game.At(3, 0), queued], game.Input.PendingBoosterTiles);
-        Assert.Equal(". 1v . 1v 2r\n3 1 2 3 1", game.Map());
+        Assert.Equal(". rV . rV gR\nb r g b r", game.Map());
         Assert.True(game.Session.Boosters.IsChainResolving);
     }
 
     [Fact]
     public void A_queued_booster_met_first_is_taken_off_the_queue_to_fire_next()
     {
-        var game = new CascadeFixture("2h 1 1v 3 1v");
+        var game = new CascadeFixture("gH r rV b rV");
         var first = game.At(2, 0);
         var second = game.At(4, 0);
         game.Input.PendingBoosterTiles.AddRange([second, first]);

@@ -12,6 +12,7 @@ using TileChain.Platform.Ecs;
 using TileChain.Platform.Input;
 using TileChain.Platform.Scene;
 using TileChain.Tests.Game.Board;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Cascade;
 
@@ -36,7 +37,7 @@ sealed class CascadeFixture
         Board.Host.Presentation.Add(Input).Add(Fall);
         Gravity.ParallelPasses = false;
 
-        Board.Start(CascadeMap.Level(map, out var boosters));
+        Board.Start(TextMap.Level(map, out var boosters));
         foreach (var (index, type) in boosters) TileUtils.AddBoosterToTile(Board.Levels.TileGos[index]!, type, world);
         Gravity.Enabled = Refill.Enabled = Creation.Enabled = Resolution.Enabled = Input.Enabled = Fall.Enabled = true;
         Gravity.Initialize(Session);
@@ -61,7 +62,7 @@ sealed class CascadeFixture
     public SoundSystem Sounds => Board.Context.SoundPlayer.SoundSystem;
     ScriptedInputDevice Pointer => (ScriptedInputDevice)Board.Host.InputDevice;
 
-    public string Map() => CascadeMap.Print(World, Level);
+    public string Map() => TextMap.Print(World, Session.Board);
 
     public int Index(int x, int y) => x + y * Level.Width;
 

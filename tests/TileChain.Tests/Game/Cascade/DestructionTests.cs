@@ -1,5 +1,6 @@
 using TileChain.Game.Board;
 using TileChain.Game.Model;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Cascade;
 
@@ -10,25 +11,25 @@ public sealed class DestructionTests
         {
             "three chained tiles touching one Stone3 take one layer off it",
             """
-            1 1 1
-            . S3 .
+            r r r
+            . s3 .
             """,
             [0, 1, 2], false,
             """
             . . .
-            . S2 .
+            . s2 .
             """,
             "TileMatch"
         },
         {
             "a chain diagonally next to wood leaves it; orthogonally next to it removes it, with one knock for both",
             """
-            1 2 W
-            W 1 1
+            r g w
+            w r r
             """,
             [0, 4, 5], false,
             """
-            . 2 .
+            . g .
             . . .
             """,
             "Wood TileMatch"
@@ -36,69 +37,69 @@ public sealed class DestructionTests
         {
             "a chain leaves Block alone, and so does a booster over it",
             """
-            1 1 K
-            K 2 2
+            r r k
+            k g g
             """,
             [0, 1, 3], true,
             """
-            . . K
-            K 2 2
+            . . k
+            k g g
             """,
             "TileMatch"
         },
         {
             "a booster damages only blockers on its own cells",
             """
-            W2 1 S
+            w2 r s
             """,
             [0, 1], true,
             """
-            W . S
+            w . s
             """,
             "TileMatch"
         },
         {
             "a tile on Ice3 leaves Ice2 silently; on Ice it clears the floor with the sound",
             """
-            1/i3 1/i 2
+            r/i3 r/i g
             """,
             [0, 1], false,
             """
-            ./i2 . 2
+            ./i2 . g
             """,
             "Ice TileMatch"
         },
         {
             "a booster line leaves a collectible but takes a layer off its floor",
             """
-            C/j2 1
+            cake/j2 r
             """,
             [0, 1], true,
             """
-            C/j .
+            cake/j .
             """,
             "TileMatch"
         },
         {
             "empty cells, holes and a listed cell twice destroy nothing more",
             """
-            . # 1 2
+            . # r g
             """,
             [0, 1, 2, 2], true,
             """
-            . # . 2
+            . # . g
             """,
             "TileMatch"
         },
         {
             "a blocker next to several destroyed tiles is hit once per call",
             """
-            1 W3 1
-            . 1 .
+            r w3 r
+            . r .
             """,
             [0, 2, 4], false,
             """
-            . W2 .
+            . w2 .
             . . .
             """,
             "TileMatch"
@@ -113,14 +114,14 @@ public sealed class DestructionTests
 
         game.Session.Board.Destroy([.. cells], isBooster);
 
-        Assert.True(CascadeMap.Normalise(after) == game.Map(), because + "\n" + game.Map());
+        Assert.True(TextMap.Normalise(after) == game.Map(), because + "\n" + game.Map());
         Assert.Equal(sounds, string.Join(' ', game.TakeSounds()));
     }
 
     [Fact]
     public void Events_carry_the_type_before_the_hit()
     {
-        var game = new CascadeFixture("1/i3 1 S3\n1 . .");
+        var game = new CascadeFixture("r/i3 r s3\nr . .");
 
         game.Session.Board.Destroy([0, 1, 3], byBooster: false);
 
@@ -132,7 +133,7 @@ public sealed class DestructionTests
     [Fact]
     public void The_slot_effect_shows_where_the_destroyed_tile_stood()
     {
-        var game = new CascadeFixture("2 1/j 2");
+        var game = new CascadeFixture("g r/j g");
         var level = game.Level;
         // Still falling into its cell, so it is not where the slot is.
         var tilePosition = level.TileGos[1]!.Transform.Position + new System.Numerics.Vector3(0f, 0.4f, 0f);
@@ -149,7 +150,7 @@ public sealed class DestructionTests
     [Fact]
     public void A_weaker_layer_takes_the_old_slots_place()
     {
-        var game = new CascadeFixture("2 1/j3 2");
+        var game = new CascadeFixture("g r/j3 g");
         var level = game.Level;
         var position = level.Slots[1]!.Transform.Position;
 
@@ -167,9 +168,9 @@ public sealed class DestructionTests
     public void Neighbours_come_up_down_left_right_then_diagonals_and_skip_empty_cells(int cell, bool diagonal, int[] expected)
     {
         var game = new CascadeFixture("""
-            1 2 .
-            # 1 2
-            1 2 1
+            r g .
+            # r g
+            r g r
             """);
         var expectedOnBoard = expected.Where(i => !game.Level.TileEntities[i].IsNull);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
 using TileChain.Platform.Host;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Cascade;
 
@@ -12,36 +13,36 @@ public sealed class GravityAndRefillTests
         {
             "wood of any layer falls and slides like a tile; stone of any layer never moves",
             """
-            W2 S3 W
+            w2 s3 w
             .  .  .
             """,
             """
-            .  S3 .
-            W2 W  .
+            .  s3 .
+            w2 w  .
             """
         },
         {
             "a tile frozen by vines stays and feeds no gap; a free tile slides under the stone",
             """
-            1/v S 2
+            r/v s g
             .   . .
             """,
             """
-            1/v S .
-            .   2 .
+            r!/v s .
+            .   g .
             """
         },
         {
             "tiles and collectibles fall past holes and hole images",
             """
-            1 C
-            # o
+            r cake
+            # h
             . .
             """,
             """
             . .
-            # o
-            1 C
+            # h
+            r cake
             """
         },
     };
@@ -55,13 +56,13 @@ public sealed class GravityAndRefillTests
 
         game.Gravity.ApplyGravity(0, 0, MoveDirection.Horizontal);
 
-        Assert.True(CascadeMap.Normalise(after) == game.Map(), because + "\n" + game.Map());
+        Assert.True(TextMap.Normalise(after) == game.Map(), because + "\n" + game.Map());
     }
 
     [Fact]
     public void A_moved_entity_takes_its_new_cell_world_position_and_fall_tag()
     {
-        var game = new CascadeFixture("1 2\n. 2");
+        var game = new CascadeFixture("r g\n. g");
         var tile = game.At(0, 0);
         var start = game.World.Get<WorldPosition>(tile).Value;
 
@@ -77,7 +78,7 @@ public sealed class GravityAndRefillTests
     [Fact]
     public void Several_requests_make_one_pass_with_the_first_ones_values()
     {
-        var game = new CascadeFixture("1 2\n. 2");
+        var game = new CascadeFixture("r g\n. g");
         game.Board.CreateEvent(new ApplyGravityData { MatchSize = 5, MatchIndex = 2, MatchDirection = MoveDirection.Vertical });
         game.Board.CreateEvent(new ApplyGravityData { MatchSize = 9, MatchIndex = 3, MatchDirection = MoveDirection.Horizontal });
         game.Refill.Enabled = game.Creation.Enabled = false;
@@ -114,10 +115,10 @@ public sealed class GravityAndRefillTests
     }
 
     [Theory]
-    [InlineData("1\n.\n.\n.", new[] { 1, 2, 3 }, 3)]
-    [InlineData("#\n.\n1", new[] { 1 }, 1)]
-    [InlineData("S\n.\n.", new int[0], 0)]
-    [InlineData(".\nC\n.", new[] { 0, 2 }, 2)]
+    [InlineData("r\n.\n.\n.", new[] { 1, 2, 3 }, 3)]
+    [InlineData("#\n.\nr", new[] { 1 }, 1)]
+    [InlineData("s\n.\n.", new int[0], 0)]
+    [InlineData(".\ncake\n.", new[] { 0, 2 }, 2)]
     public void Refill_starts_each_new_tile_as_many_heights_above_its_cell_as_its_column_has_gaps(string column, int[] refilledRows, int gaps)
     {
         var game = new CascadeFixture(column);
@@ -143,7 +144,7 @@ public sealed class GravityAndRefillTests
     [Fact]
     public void The_last_refill_request_counts_and_its_chain_cell_gets_the_booster()
     {
-        var game = new CascadeFixture("2\n.");
+        var game = new CascadeFixture("g\n.");
         game.Gravity.Enabled = false;
         game.Board.CreateEvent(new FillEmptySlotsData { MatchIndex = 0, MatchSize = 0 });
         game.Board.CreateEvent(new FillEmptySlotsData { MatchIndex = 1, MatchSize = 5, MatchDirection = MoveDirection.Vertical });
@@ -159,22 +160,22 @@ public sealed class GravityAndRefillTests
     public void After_the_fall_a_cell_a_tile_slid_out_of_holds_no_object()
     {
         var game = new CascadeFixture("""
-            S S S
-            . 1 2
-            . . 3
+            s s s
+            . r g
+            . . b
             """);
         game.Board.CreateEvent(new ApplyGravityData());
 
         game.Board.StepSeconds(1f);
 
-        Assert.Equal("S S S\n. . .\n1 2 3", game.Map());
+        Assert.Equal("s s s\n. . .\nr g b", game.Map());
         for (var i = 0; i < 9; i++)
             Assert.Equal(game.Level.TileEntities[i].IsNull, game.Level.TileGos[i] is null);
     }
 
     static string RandomMap(IRandom random, int width, int height)
     {
-        string[] kinds = ["1", "2", "3", ".", ".", "S", "S2", "W", "#", "K"];
+        string[] kinds = ["r", "g", "b", ".", ".", "s", "s2", "w", "#", "k"];
         return string.Join('\n', Enumerable.Range(0, height).Select(_ =>
             string.Join(' ', Enumerable.Range(0, width).Select(_ => kinds[random.Range(0, kinds.Length)]))));
     }

@@ -10,9 +10,9 @@ public sealed class MoveCascadeTests
     public void A_plain_chain_falls_refills_and_ends_the_move_once()
     {
         var game = new CascadeFixture("""
-            2 3 2
-            1 1 1
-            3 2 3
+            g b g
+            r r r
+            b g b
             """);
 
         game.Chain((0, 1), (1, 1), (2, 1));
@@ -21,20 +21,20 @@ public sealed class MoveCascadeTests
         Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
         Assert.False(game.Input.IsInputLocked);
         Assert.DoesNotContain('.', game.Map());
-        Assert.Equal("3 2 3", game.Map().Split('\n')[2]);
+        Assert.Equal("b g b", game.Map().Split('\n')[2]);
     }
 
     [Fact]
     public void A_booster_in_the_chain_fires_after_the_board_settles()
     {
         var game = new CascadeFixture("""
-            3 3 2 3
-            1 1v 1 2
-            2 3 3 2
+            b b g b
+            r rV r g
+            g b b g
             """);
 
         game.Chain((0, 1), (1, 1), (2, 1));
-        Assert.Equal("3 3 2 3\n. 1v . 2\n2 3 3 2", game.Map());
+        Assert.Equal("b b g b\n. rV . g\ng b b g", game.Map());
         game.Settle();
 
         Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
@@ -48,13 +48,13 @@ public sealed class MoveCascadeTests
     public void A_chain_of_boosters_only_destroys_nothing_at_release_then_fires_them_all_and_makes_no_booster()
     {
         var game = new CascadeFixture("""
-            2  3  2
-            1h 1v 1h
-            3  2  3
+            g  b  g
+            rH rV rH
+            b  g  b
             """);
 
         game.Chain((0, 1), (1, 1), (2, 1));
-        Assert.Equal("2 3 2\n1h 1v 1h\n3 2 3", game.Map());
+        Assert.Equal("g b g\nrH rV rH\nb g b", game.Map());
         game.Settle();
 
         Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
@@ -68,9 +68,9 @@ public sealed class MoveCascadeTests
         // Nothing can reach (0, 1) in the first pass: the Block caps its column and the row beside it is emptied
         // too. Only after the refill does a tile slide in, and that tile takes the chain's booster.
         var game = new CascadeFixture("""
-            K 1 1 1 1 1
-            1 2 3 2 3 2
-            3 2 3 2 3 3
+            k r r r r r
+            r g b g b g
+            b g b g b b
             """);
 
         game.Chain((5, 0), (4, 0), (3, 0), (2, 0), (1, 0), (0, 1));
@@ -85,15 +85,15 @@ public sealed class MoveCascadeTests
     public void Stall_a_booster_whose_cells_nothing_can_fill_still_ends_the_move()
     {
         var game = new CascadeFixture("""
-            K K  K
-            1 1v 1
-            K K  K
+            k k  k
+            r rV r
+            k k  k
             """);
 
         game.Chain((0, 1), (1, 1), (2, 1));
         game.Settle();
 
-        Assert.Equal("K K K\n. . .\nK K K", game.Map());
+        Assert.Equal("k k k\n. . .\nk k k", game.Map());
         Assert.Equal(1, game.Board.Count<GravityFinishedEvent>());
         Assert.False(game.Input.IsInputLocked);
     }
@@ -102,10 +102,10 @@ public sealed class MoveCascadeTests
     public void Double_completion_a_collectible_collected_at_the_end_of_a_fall_ends_the_move_once_after_the_second_fall()
     {
         var game = new CascadeFixture("""
-            C 2
-            1 2
-            1 3
-            1 3
+            cake g
+            r g
+            r b
+            r b
             """);
 
         game.Chain((0, 1), (0, 2), (0, 3));
@@ -122,9 +122,9 @@ public sealed class MoveCascadeTests
     public void No_completion_runs_while_a_booster_is_firing()
     {
         var game = new CascadeFixture("""
-            2 3 2
-            1h 2 3
-            3 2 3
+            g b g
+            rH g b
+            b g b
             """);
         game.Session.Input.Take(InputHold.Fall);
         var booster = game.At(0, 1);
@@ -145,9 +145,9 @@ public sealed class MoveCascadeTests
     public void A_restart_drops_a_firing_and_a_fall_under_way()
     {
         var game = new CascadeFixture("""
-            2 3 2 2
-            1h 1v 2 3
-            3 2 3 1
+            g b g g
+            rH rV g b
+            b g b r
             """);
         var booster = game.At(0, 1);
         game.World.Add(booster, new PendingBoosterData());

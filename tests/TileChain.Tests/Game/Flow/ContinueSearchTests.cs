@@ -24,6 +24,6 @@ public class ContinueSearchTests
 
         Assert.Equal("Playing", game.Probe.PlayState);
         Assert.True(game.Probe.IsIdle);
-        Assert.True(game.Game.Session!.State.SuggestSequence is { IsActive: true } || game.Probe.HintCells is not null);
+        Assert.True(game.Session.State.SuggestSequence is { IsActive: true } || game.Probe.HintCells is not null);
     }
 }

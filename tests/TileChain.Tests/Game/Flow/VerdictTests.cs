@@ -143,7 +143,7 @@ public sealed class VerdictTests
     {
         var game = new FlowFixture();
         game.PassLevelStart();
-        game.Game.Session!.State.SwapCount = GameplayConstants.GameOverSwapCount + 1;
+        game.Session.State.SwapCount = GameplayConstants.GameOverSwapCount + 1;
         game.World.Add(game.World.Create(), new GravityFinishedEvent());
         game.Frames(1);
         game.World.Add(game.World.Create(), new GravityFinishedEvent());

@@ -8,6 +8,7 @@ using TileChain.Platform.Ecs;
 using TileChain.Platform.Input;
 using TileChain.Platform.Scene;
 using TileChain.Tests.Game.Board;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Input;
 
@@ -27,7 +28,7 @@ sealed class ChainFixture
         Board.Host.Simulation.Add(MovesLeft).Add(Search).Add(Swaps);
         Input = world.CreateSystem<PlayerInputSystem>();
         Board.Host.Presentation.Add(Input);
-        var level = BoardMaps.Level(map);
+        var level = TextMap.Level(map);
         level.Moves = moves;
         Board.Start(level);
         Search.Parallel = false;

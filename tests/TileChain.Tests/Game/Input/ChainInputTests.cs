@@ -9,15 +9,15 @@ public sealed class ChainInputTests
 {
     public static TheoryData<string, string, (int, int)[], (int, int)[]> Gestures => new()
     {
-        { "a straight drag", "1 1 1", [(0, 0), (1, 0), (2, 0)], [(0, 0), (1, 0), (2, 0)] },
-        { "back over the second-to-last tile drops the last", "1 1 1", [(0, 0), (1, 0), (2, 0), (1, 0)], [(0, 0), (1, 0)] },
-        { "back over an older tile does nothing", "1 1\n1 1", [(0, 0), (1, 0), (1, 1), (0, 0)], [(0, 0), (1, 0), (1, 1)] },
-        { "a one-tile chain cannot shrink", "1 1", [(0, 0), (0, 0)], [(0, 0)] },
-        { "a diagonal zig-zag between two rows", "1 2 1\n2 1 2", [(0, 0), (1, 1), (2, 0)], [(0, 0), (1, 1), (2, 0)] },
-        { "a diagonal past a stone's corner", "1 S\nS 1", [(0, 0), (1, 1)], [(0, 0), (1, 1)] },
-        { "a jump across a hole is refused", "1 # 1", [(0, 0), (2, 0)], [(0, 0)] },
-        { "a jump across a stone is refused", "1 S 1", [(0, 0), (2, 0)], [(0, 0)] },
-        { "another colour is passed over without breaking the chain", "1 2\n1 3", [(0, 0), (1, 0), (0, 1)], [(0, 0), (0, 1)] },
+        { "a straight drag", "r r r", [(0, 0), (1, 0), (2, 0)], [(0, 0), (1, 0), (2, 0)] },
+        { "back over the second-to-last tile drops the last", "r r r", [(0, 0), (1, 0), (2, 0), (1, 0)], [(0, 0), (1, 0)] },
+        { "back over an older tile does nothing", "r r\nr r", [(0, 0), (1, 0), (1, 1), (0, 0)], [(0, 0), (1, 0), (1, 1)] },
+        { "a one-tile chain cannot shrink", "r r", [(0, 0), (0, 0)], [(0, 0)] },
+        { "a diagonal zig-zag between two rows", "r g r\ng r g", [(0, 0), (1, 1), (2, 0)], [(0, 0), (1, 1), (2, 0)] },
+        { "a diagonal past a stone's corner", "r s\ns r", [(0, 0), (1, 1)], [(0, 0), (1, 1)] },
+        { "a jump across a hole is refused", "r # r", [(0, 0), (2, 0)], [(0, 0)] },
+        { "a jump across a stone is refused", "r s r", [(0, 0), (2, 0)], [(0, 0)] },
+        { "another colour is passed over without breaking the chain", "r g\nr b", [(0, 0), (1, 0), (0, 1)], [(0, 0), (0, 1)] },
     };
 
     [Theory]
@@ -35,14 +35,14 @@ public sealed class ChainInputTests
     {
         // (0.45, 0.45) lies in the previous tile's cell, (0.55, 0.55) in a same-coloured neighbour's: both are only the
         // corner that a straight drag from (0, 1) to (1, 0) passes.
-        { "a diagonal past the previous tile's corner keeps the middle tile", "1 1\n1 1", [(0, 0), (0, 1), (0.2f, 0.8f), (0.45f, 0.45f), (0.8f, 0.2f), (1, 0)], [(0, 0), (0, 1), (1, 0)] },
-        { "a diagonal past a same-coloured neighbour's corner does not take it", "1 1\n1 1", [(0, 0), (0, 1), (0.2f, 0.8f), (0.55f, 0.55f), (0.8f, 0.2f), (1, 0)], [(0, 0), (0, 1), (1, 0)] },
-        { "a fast drag along a row in one frame takes every cell on the way", "1 1 1 1", [(0, 0), (3, 0)], [(0, 0), (1, 0), (2, 0), (3, 0)] },
-        { "a fast diagonal drag in one frame takes the diagonal", "1 2 2\n2 1 2\n2 2 1", [(0, 0), (2, 2)], [(0, 0), (1, 1), (2, 2)] },
-        { "inside the next cell but outside its round centre joins nothing", "1 1", [(0, 0), (0.6f, 0)], [(0, 0)] },
-        { "within the round centre joins", "1 1", [(0, 0), (0.7f, 0)], [(0, 0), (1, 0)] },
-        { "the press keeps the whole cell", "1 1", [(0.45f, 0.45f), (1, 0)], [(0, 0), (1, 0)] },
-        { "back towards the previous tile shortens only inside its round centre", "1 1 1", [(0, 0), (1, 0), (2, 0), (1.4f, 0), (1.3f, 0)], [(0, 0), (1, 0)] },
+        { "a diagonal past the previous tile's corner keeps the middle tile", "r r\nr r", [(0, 0), (0, 1), (0.2f, 0.8f), (0.45f, 0.45f), (0.8f, 0.2f), (1, 0)], [(0, 0), (0, 1), (1, 0)] },
+        { "a diagonal past a same-coloured neighbour's corner does not take it", "r r\nr r", [(0, 0), (0, 1), (0.2f, 0.8f), (0.55f, 0.55f), (0.8f, 0.2f), (1, 0)], [(0, 0), (0, 1), (1, 0)] },
+        { "a fast drag along a row in one frame takes every cell on the way", "r r r r", [(0, 0), (3, 0)], [(0, 0), (1, 0), (2, 0), (3, 0)] },
+        { "a fast diagonal drag in one frame takes the diagonal", "r g g\ng r g\ng g r", [(0, 0), (2, 2)], [(0, 0), (1, 1), (2, 2)] },
+        { "inside the next cell but outside its round centre joins nothing", "r r", [(0, 0), (0.6f, 0)], [(0, 0)] },
+        { "within the round centre joins", "r r", [(0, 0), (0.7f, 0)], [(0, 0), (1, 0)] },
+        { "the press keeps the whole cell", "r r", [(0.45f, 0.45f), (1, 0)], [(0, 0), (1, 0)] },
+        { "back towards the previous tile shortens only inside its round centre", "r r r", [(0, 0), (1, 0), (2, 0), (1.4f, 0), (1.3f, 0)], [(0, 0), (1, 0)] },
     };
 
     [Theory]
@@ -57,7 +57,7 @@ public sealed class ChainInputTests
     [Fact]
     public void The_line_runs_from_the_last_tile_to_the_pointer_while_dragging()
     {
-        var game = new ChainFixture("1 1 2");
+        var game = new ChainFixture("r r g");
         game.DragThrough((0, 0), (1, 0), (1.4f, 0.3f));
 
         var line = game.Input.PointerLine;
@@ -78,10 +78,10 @@ public sealed class ChainInputTests
     }
 
     [Theory]
-    [InlineData("S 1 1")]
-    [InlineData("C 1 1")]
-    [InlineData("# 1 1")]
-    [InlineData(". 1 1")]
+    [InlineData("s r r")]
+    [InlineData("cake r r")]
+    [InlineData("# r r")]
+    [InlineData(". r r")]
     public void A_press_on_anything_but_a_colour_tile_starts_nothing(string map)
     {
         var game = new ChainFixture(map);
@@ -103,7 +103,7 @@ public sealed class ChainInputTests
     [Fact]
     public void A_backtrack_keeps_the_direction_of_the_undone_step()
     {
-        var game = new ChainFixture("1 1\n1 .");
+        var game = new ChainFixture("r r\nr .");
         game.Drag((0, 0), (1, 0), (0, 1), (1, 0));
         Assert.Equal(2, game.Chain().Length);
         Assert.Equal(MoveDirection.DiagonalRight, game.Input.LastMoveDirection);
@@ -112,7 +112,7 @@ public sealed class ChainInputTests
     [Fact]
     public void A_locked_board_ignores_the_pointer()
     {
-        var game = new ChainFixture("1 1 1");
+        var game = new ChainFixture("r r r");
         game.Session.Input.Take(InputHold.Powerup);
         game.Press(0, 0);
         Assert.Empty(game.Input.SelectedTiles);
@@ -121,7 +121,7 @@ public sealed class ChainInputTests
     [Fact]
     public void A_released_chain_destroys_its_plain_tiles_and_asks_for_gravity()
     {
-        var game = new ChainFixture("1 1 1 2");
+        var game = new ChainFixture("r r r g");
         game.Drag((0, 0), (1, 0), (2, 0));
         game.Release();
 
@@ -139,7 +139,7 @@ public sealed class ChainInputTests
     [Fact]
     public void A_chain_with_two_boosters_fires_the_first_and_queues_the_second()
     {
-        var game = new ChainFixture("1 1 1 1");
+        var game = new ChainFixture("r r r r");
         game.MakeBooster(1, 0, BoosterType.Vertical);
         game.MakeBooster(2, 0, BoosterType.Horizontal);
         var first = game.At(1, 0);
@@ -159,7 +159,7 @@ public sealed class ChainInputTests
     [Fact]
     public void A_chain_of_boosters_only_resolves_them_and_asks_for_no_booster_of_its_own()
     {
-        var game = new ChainFixture("1 1 1 2");
+        var game = new ChainFixture("r r r g");
         for (var x = 0; x < 3; x++) game.MakeBooster(x, 0, BoosterType.Vertical);
         game.Drag((0, 0), (1, 0), (2, 0));
         game.Release();
@@ -174,7 +174,7 @@ public sealed class ChainInputTests
     [Fact]
     public void The_booster_preview_shows_on_the_last_tile_and_leaves_with_it()
     {
-        var game = new ChainFixture("1 1 1 1 1 1 1 1 1 2");
+        var game = new ChainFixture("r r r r r r r r r g");
         var length = game.Board.Context.Config.NumTilesNeededForRegularBooster;
         game.Drag(Enumerable.Range(0, length).Select(x => (x, 0)).ToArray());
         var last = game.ObjectAt(length - 1, 0)!.GetBehaviour<TileChain.Game.Board.Tile>()!;
@@ -186,7 +186,7 @@ public sealed class ChainInputTests
     [Fact]
     public void Starting_a_chain_greys_what_cannot_join_it()
     {
-        var game = new ChainFixture("1 1 2\n2 2 2\n1 2 1");
+        var game = new ChainFixture("r r g\ng g g\nr g r");
         game.Press(0, 0);
         Color(game, 0, 0, TileChain.Platform.Rendering.Color.White);
         Color(game, 1, 0, TileChain.Platform.Rendering.Color.White);
@@ -200,7 +200,7 @@ public sealed class ChainInputTests
     [Fact]
     public void A_restart_forgets_queued_boosters_flags_and_the_held_chain()
     {
-        var game = new ChainFixture("1 1 1 1");
+        var game = new ChainFixture("r r r r");
         var pipeline = game.Session.Boosters;
         pipeline.PendingTiles.Add(game.At(3, 0));
         pipeline.IsExploding = true;

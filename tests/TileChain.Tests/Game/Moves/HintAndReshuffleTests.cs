@@ -10,12 +10,12 @@ namespace TileChain.Tests.Game.Moves;
 public sealed class HintAndReshuffleTests
 {
     // Two tiles of each colour: no arrangement of it ever holds a move.
-    const string HopelessBoard = "1 2 3\n1 2 3";
+    const string HopelessBoard = "r g b\nr g b";
 
     [Fact]
     public void A_found_move_shows_its_whole_group_after_five_idle_seconds()
     {
-        var game = new ChainFixture("1 1 1 1\n2 3 2 3");
+        var game = new ChainFixture("r r r r\ng b g b");
         game.State.SwapCount = 2;
         game.AskForSearch();
 
@@ -31,7 +31,7 @@ public sealed class HintAndReshuffleTests
     [Fact]
     public void A_short_release_restarts_the_hint_timer_instead_of_adding_one()
     {
-        var game = new ChainFixture("S 1 1 1\n2 3 2 3");
+        var game = new ChainFixture("s r r r\ng b g b");
         game.AskForSearch();
         game.Board.StepSeconds(3f);
         // A press on a stone picks nothing; its release is still a short release.
@@ -48,7 +48,7 @@ public sealed class HintAndReshuffleTests
     [Fact]
     public void A_press_on_a_tile_takes_away_the_shown_hint_and_the_timer_a_short_release_armed_meanwhile()
     {
-        var game = new ChainFixture("S 1 1 1\n2 3 2 3");
+        var game = new ChainFixture("s r r r\ng b g b");
         game.AskForSearch();
         game.Board.StepSeconds(5.1f);
         Assert.True(game.Input.IsSuggestShowing);
@@ -65,7 +65,7 @@ public sealed class HintAndReshuffleTests
     [Fact]
     public void A_two_tile_release_arms_the_hint_and_destroys_nothing()
     {
-        var game = new ChainFixture("1 1 2\n1 3 2");
+        var game = new ChainFixture("r r g\nr b g");
         game.State.SuggestIndexes.AddRange([0, 1, 3]);
         game.Drag((0, 0), (1, 0));
         game.Release();
@@ -79,7 +79,7 @@ public sealed class HintAndReshuffleTests
     [Fact]
     public void Showing_the_hint_again_replaces_it()
     {
-        var game = new ChainFixture("1 1 1\n2 3 2");
+        var game = new ChainFixture("r r r\ng b g");
         game.AskForSearch();
         game.Input.DisplaySuggetion(game.State.SuggestIndexes);
         game.Input.DisplaySuggetion(game.State.SuggestIndexes);
@@ -91,7 +91,7 @@ public sealed class HintAndReshuffleTests
     [Fact]
     public void The_hint_stays_away_while_a_chain_is_held_or_input_is_locked()
     {
-        var game = new ChainFixture("1 1 1\n2 3 2");
+        var game = new ChainFixture("r r r\ng b g");
         game.AskForSearch();
         game.Drag((1, 1));
         game.Input.DisplaySuggetion(game.State.SuggestIndexes);
@@ -107,7 +107,7 @@ public sealed class HintAndReshuffleTests
     [InlineData(false, true)]
     public void During_a_tutorial_or_after_a_win_a_found_move_arms_nothing(bool tutorial, bool won)
     {
-        var game = new ChainFixture("1 1 1\n2 3 2");
+        var game = new ChainFixture("r r r\ng b g");
         game.State.IsTutorial = tutorial;
         game.State.IsPlayerWon = won;
         game.State.SwapCount = 2;
@@ -198,7 +198,7 @@ public sealed class HintAndReshuffleTests
     [InlineData(3ul)]
     public void The_reshuffle_keeps_the_colours_and_leaves_everything_else_in_place(ulong seed)
     {
-        var game = new ChainFixture("1 2 3 S\n# 1 C 2\n3 2 1 .\n1 K 2 3", seed);
+        var game = new ChainFixture("r g b s\n# r cake g\nb g r .\nr k g b", seed);
         var levels = game.Board.Levels;
         var before = Snapshot(game);
 

@@ -1,16 +1,15 @@
 using TileChain.Game.Model;
 using TileChain.Platform.Ecs;
+using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Moves;
 
 /// <summary>
-/// A bare board of entities from a text map, enough for the move search: lower-case r g b y p o are the six colours,
-/// upper-case a tile of that colour frozen by its slot, S a stone, c a collectible, # a hole, . an empty cell.
+/// A bare board of entities from a text map (<see cref="TextMap"/>), enough for the move search: colour tiles, frozen
+/// ones ("r!"), blockers, collectibles, holes and empty cells; floors are not made.
 /// </summary>
 internal sealed class MoveBoard
 {
-    const string Colours = "rgbypo";
-
     public MoveBoard(string map)
     {
         var rows = map.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
@@ -20,7 +19,7 @@ internal sealed class MoveBoard
         Tiles = new Entity[Width * Height];
         for (var y = 0; y < Height; y++)
             for (var x = 0; x < Width; x++)
-                Tiles[x + y * Width] = Place(rows[y][x][0], x, y);
+                Tiles[x + y * Width] = Place(TextMap.ParseCell(rows[y][x]), x, y);
     }
 
     public World World { get; } = new();
@@ -30,25 +29,27 @@ internal sealed class MoveBoard
 
     public int Index(int x, int y) => x + y * Width;
 
-    Entity Place(char c, int x, int y)
+    Entity Place(TextMap.Cell cell, int x, int y)
     {
-        if (c == '.') return Entity.Null;
+        var tile = cell.Tile;
+        if (tile.TileType == TileType.Empty) return Entity.Null;
         var e = World.Create();
-        if (c == '#')
+        if (tile.TileType == TileType.Hole)
         {
             World.Add(e, new HoleSlotData());
             return e;
         }
         World.Add(e, new TilePosition { X = x, Y = y });
-        var colour = Colours.IndexOf(char.ToLowerInvariant(c));
-        if (colour >= 0)
+        switch (tile.TileType)
         {
-            World.Add(e, new TileData { Type = (ColorTileType)colour });
-            if (char.IsUpper(c)) World.Add(e, new BlockerData { Type = BlockerType.Block });
+            case TileType.Color:
+                World.Add(e, new TileData { Type = tile.ColorTileType });
+                if (cell.Frozen) World.Add(e, new BlockerData { Type = BlockerType.Block });
+                break;
+            case TileType.Blocker: World.Add(e, new BlockerData { Type = tile.BlockerType }); break;
+            case TileType.Collectible: World.Add(e, new CollectibleData { Type = tile.CollectibleType }); break;
+            default: throw new ArgumentException($"A bare board holds no {tile.TileType} cell.");
         }
-        else if (c == 'S') World.Add(e, new BlockerData { Type = BlockerType.Stone });
-        else if (c == 'c') World.Add(e, new CollectibleData { Type = CollectibleType.Cake });
-        else throw new ArgumentException($"Unknown map cell '{c}'.");
         return e;
     }
 }

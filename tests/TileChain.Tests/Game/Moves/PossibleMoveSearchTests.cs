@@ -12,17 +12,17 @@ public sealed class PossibleMoveSearchTests
         { "an L shape", "r r\nr g", [0, 2, 1] },
         { "a diagonal", "r g b\nb r g\ng b r", [0, 4, 8] },
         { "a zig-zag between two rows", "r g r g\ng r g r", [0, 5, 2, 7] },
-        { "a diagonal past a stone's corner", "r S\nS r\nr S", [0, 3, 4] },
+        { "a diagonal past a stone's corner", "r s\ns r\nr s", [0, 3, 4] },
         { "a diagonal past holes", "r #\n# r\nr #", [0, 3, 4] },
-        { "a frozen tile joins a free start", "R R r", [2, 1, 0] },
-        { "a booster-free group with a frozen middle", "r R r", [0, 1, 2] },
+        { "a frozen tile joins a free start", "r! r! r", [2, 1, 0] },
+        { "a booster-free group with a frozen middle", "r r! r", [0, 1, 2] },
         { "the first group in row order, though a later one is larger", "g g g . .\nr r r r r", [0, 1, 2] },
         { "two pairs apart", "r r g r r", [] },
         { "a hole does not join", "r r #", [] },
-        { "a stone does not join", "r S r\ng b g", [] },
-        { "a collectible does not join", "r c r", [] },
+        { "a stone does not join", "r s r\ng b g", [] },
+        { "a collectible does not join", "r cake r", [] },
         { "an empty cell does not join", "r . r", [] },
-        { "frozen tiles never start a group", "R R R", [] },
+        { "frozen tiles never start a group", "r! r! r!", [] },
     };
 
     [Theory]
@@ -48,8 +48,8 @@ public sealed class PossibleMoveSearchTests
     public void Parallel_and_sequential_searches_agree_with_the_plain_flood_on_random_boards()
     {
         var random = new Random(7);
-        const string colours = "rgby";
-        const string others = "RSc#.";
+        string[] colours = ["r", "g", "b", "y"];
+        string[] others = ["r!", "s", "cake", "#", "."];
         var search = new PossibleMoveSearch();
         for (var round = 0; round < 400; round++)
         {

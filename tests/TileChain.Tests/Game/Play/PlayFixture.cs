@@ -88,7 +88,7 @@ public sealed class PlayFixture
     /// <summary>Sets up the goal and score widgets for a level, as the game screen does at level start.</summary>
     public void StartLevel(LevelData level)
     {
-        Session = new LevelSession(World, level, TilePools, null, config, context.SoundPlayer) { Flow = new RecordingFlow(Decisions) };
+        Session = new LevelSession(World, level, TilePools, null, config, context.SoundPlayer.PlaySoundFx) { Flow = new RecordingFlow(Decisions) };
         Ui.GoalsWidget.Bind(Session.Goals, TilePools);
         Ui.ScoreWidget.Initialize(level);
         Session.ScoreShown = Ui.ScoreWidget.UpdateScore;

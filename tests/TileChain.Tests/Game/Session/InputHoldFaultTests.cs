@@ -35,7 +35,7 @@ public sealed class InputHoldFaultTests
     {
         var game = TestGame.FromMap(DeadRow, seed: 2, closeGoalsPopup: false);
         game.Run("close");
-        var session = game.Game.Session!;
+        var session = game.Session;
         while (session.State.SwapCount == 0) game.Frames(1);
         Assert.True(session.Input.IsTaken(InputHold.Reshuffle), "the tiles should still be sliding");
 
@@ -53,7 +53,7 @@ public sealed class InputHoldFaultTests
         // Two tiles of each colour: no arrangement ever holds a move.
         var game = TestGame.FromMap("r g b\nr g b", closeGoalsPopup: false);
         game.Run("close");
-        var session = game.Game.Session!;
+        var session = game.Session;
         for (var frame = 0; frame < 60 * 20 && session.Verdict != TileChain.Game.Model.LevelVerdict.Lost; frame++) game.Frames(1);
         Assert.Equal(TileChain.Game.Model.LevelVerdict.Lost, session.Verdict);
 

@@ -44,7 +44,7 @@ public sealed class PlayFaultTests
         game.Settle();
 
         Assert.DoesNotContain("cake", game.Map());
-        Assert.Equal(0, game.Game.Session!.Goals[0].Amount);
+        Assert.Equal(0, game.Session.Goals[0].Amount);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class PlayFaultTests
     public void The_level_start_search_of_a_level_left_within_two_and_a_half_seconds_never_reaches_the_next_play()
     {
         var game = TestGame.FromMap("r g b\ng b r\nb r g", closeGoalsPopup: false);
-        var first = game.Game.Session!;
+        var first = game.Session;
         game.Run("close");
         game.Wait(1);
         // Restarted within the wait: the restart asks for its own search; the first play's timer must be gone.
