@@ -27,10 +27,8 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
     /// <summary>The powerup bar, when the screen has one: placed in the room the layout keeps for it.</summary>
     public SceneObject? PowerupBar { get; set; }
 
-    /// <summary>The armed powerup's instruction: over the board's top edge in portrait, under the strip and the level's label in landscape.</summary>
+    /// <summary>The armed powerup's instruction: over the board's top edge in portrait, under the level's label in landscape.</summary>
     public SceneObject? PowerupText { get; set; }
-
-    public const float InstructionHeight = 60f;
 
     /// <summary>The layout last applied.</summary>
     public GameScreenLayout Current { get; private set; }
@@ -55,11 +53,12 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
         laidOutHeight = height;
         laidOutBoard = bounds;
         Current = GameScreenLayout.For(Canvas.ScreenRectFor(width, height), BoardShape(bounds));
-        Place(TopBar, Current.TopBar);
-        Place(Strip, Current.Strip);
-        Place(PowerupBar, Current.PowerupBar);
-        Place(LevelLabel, Current.LevelLabel);
-        Place(PowerupText, InstructionRect(Current));
+        var k = Current.UiScale;
+        Place(TopBar, Current.TopBar, k);
+        Place(Strip, Current.Strip, k);
+        Place(PowerupBar, Current.PowerupBar, k);
+        Place(LevelLabel, Current.LevelLabel, k);
+        Place(PowerupText, Current.Instruction, k);
         board?.ZoomMainCamera();
     }
 
@@ -72,22 +71,22 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
         return new RectF(area.X * scale + offset.X, area.Y * scale + offset.Y, area.Width * scale, area.Height * scale);
     }
 
-    static RectF InstructionRect(GameScreenLayout layout) => layout.Landscape
-        ? new RectF(layout.Strip.X, layout.LevelLabel.Bottom + GameScreenLayout.Margin, layout.Strip.Width, InstructionHeight)
-        : new RectF(layout.Board.X, layout.Board.Y - InstructionHeight / 2f, layout.Board.Width, InstructionHeight);
-
     static Vector2 BoardShape(RectF bounds) => bounds.Width > 0f && bounds.Height > 0f ? new Vector2(bounds.Width, bounds.Height) : Vector2.One;
 
-    /// <summary>Pins the object's rect to <paramref name="rect"/>, measured from the window's top-left corner.</summary>
-    void Place(SceneObject? obj, RectF rect)
+    /// <summary>
+    /// Pins <paramref name="obj"/>'s rect to <paramref name="rect"/>, measured from the window's top-left corner, its content drawn
+    /// <paramref name="scale"/> times its own size.
+    /// </summary>
+    public void Place(SceneObject? obj, RectF rect, float scale)
     {
         if (obj is null) return;
         var t = RectTransform.Of(obj);
+        t.Transform.LocalScale = new Vector3(scale, scale, 1f);
         t.FitToScreen = true;
         t.AnchorMin = Vector2.Zero;
         t.AnchorMax = Vector2.Zero;
         t.Pivot = Vector2.Zero;
-        t.SizeDelta = new Vector2(rect.Width, rect.Height);
+        t.SizeDelta = new Vector2(rect.Width, rect.Height) / scale;
         t.AnchoredPosition = new Vector2(rect.X - Current.Screen.X, rect.Y - Current.Screen.Y);
     }
 }

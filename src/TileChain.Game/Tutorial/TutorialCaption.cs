@@ -18,7 +18,6 @@ public sealed class TutorialCaption : Behaviour
 {
     public const float Height = 76f;
     public const float MaxWidth = 660f;
-    public const float LandscapeHeight = 130f;
 
     bool atTop;
     bool shown;
@@ -73,24 +72,22 @@ public sealed class TutorialCaption : Behaviour
         var renderer = game.Host.Renderer;
         int w = renderer.ScreenWidth, h = renderer.ScreenHeight;
         if (w <= 0 || h <= 0) return;
+        // Lying down, the board takes the whole height: the line goes in the free middle of the column beside it.
+        var fit = Owner.Graph.FindObjectOfType<GameScreenLayoutFit>();
+        // Standing up, the level's name sits right over the board's top edge, where the line would cover half of it.
+        ShowLevelLabel(fit?.Current.Landscape == true || !atTop);
+        if (fit?.Current is { Landscape: true } layout)
+        {
+            fit.Place(Pill, layout.Caption, layout.UiScale);
+            return;
+        }
         var screen = Canvas.ScreenRectFor(w, h);
         var rect = RectTransform.Of(Pill);
+        rect.Transform.LocalScale = Vector3.One;
         rect.FitToScreen = true;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        // Lying down, the board takes the whole height: the line goes in the free column under the lives, the coins and the level's name.
-        var fit = Owner.Graph.FindObjectOfType<GameScreenLayoutFit>();
-        // Standing up, the level's name sits right over the board's top edge, where the line would cover it half.
-        ShowLevelLabel(fit?.Current.Landscape == true || !atTop);
-        if (fit?.Current is { Landscape: true } layout)
-        {
-            var above = MathF.Max(layout.Strip.Bottom, layout.LevelLabel.Bottom);
-            rect.SizeDelta = new Vector2(layout.Strip.Width, LandscapeHeight);
-            rect.AnchoredPosition = new Vector2(layout.Strip.X + layout.Strip.Width / 2f - screen.X,
-                above + GameScreenLayout.BoardGap + LandscapeHeight / 2f - screen.Y);
-            return;
-        }
         var camera = game.Host.Camera;
         // World y grows upwards: the board's top edge is its largest y.
         var edgeY = atTop ? bounds.Y + bounds.Height : bounds.Y;

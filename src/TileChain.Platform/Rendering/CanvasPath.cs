@@ -121,19 +121,44 @@ public sealed class CanvasPath
 
     /// <summary>A closed polygon whose corners are rounded with arcs of <paramref name="cornerRadius"/>, each
     /// shrunk where its edges are too short. Works for concave corners as well.</summary>
-    public CanvasPath AddRoundedPolygon(ReadOnlySpan<Vector2> corners, float cornerRadius)
+    public CanvasPath AddRoundedPolygon(ReadOnlySpan<Vector2> corners, float cornerRadius) =>
+        AddRoundedPolygon(corners, cornerRadius, cornerRadius);
+
+    /// <summary>
+    /// A closed polygon whose outward (convex) corners are rounded with arcs of <paramref name="convexRadius"/> and
+    /// whose inward (concave) corners with arcs of <paramref name="concaveRadius"/>; 0 keeps a corner sharp.
+    /// </summary>
+    public CanvasPath AddRoundedPolygon(ReadOnlySpan<Vector2> corners, float convexRadius, float concaveRadius)
     {
         var clean = WithoutRepeats(corners);
-        if (clean.Count < 3 || cornerRadius <= 0f) return AddPolygon(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(clean));
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(clean);
+        if (clean.Count < 3 || (convexRadius <= 0f && concaveRadius <= 0f)) return AddPolygon(span);
+        var turning = MathF.Sign(SignedArea(span));
         EndContour(closed: false);
         for (var i = 0; i < clean.Count; i++)
         {
             var previous = clean[(i + clean.Count - 1) % clean.Count];
             var corner = clean[i];
             var next = clean[(i + 1) % clean.Count];
-            AppendFillet(previous, corner, next, cornerRadius);
+            var cross = (corner.X - previous.X) * (next.Y - corner.Y) - (corner.Y - previous.Y) * (next.X - corner.X);
+            var radius = MathF.Sign(cross) == -turning ? concaveRadius : convexRadius;
+            if (radius > 0f) AppendFillet(previous, corner, next, radius);
+            else LineTo(corner);
         }
         return Close();
+    }
+
+    /// <summary>Positive when the corners turn counter-clockwise with y up (clockwise on a y-down canvas).</summary>
+    internal static float SignedArea(ReadOnlySpan<Vector2> corners)
+    {
+        var area = 0f;
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % corners.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        return area * 0.5f;
     }
 
     /// <summary>A regular polygon with its first corner straight up (before rotation).</summary>

@@ -93,12 +93,13 @@ public sealed class TerrainPathRenderer : WorldDrawable
 
     Sprite Bake(Vector2[] corners, BakeSettings look)
     {
-        var outline = OffsetOutward(corners, look.BorderOffset);
+        var halfWidth = Math.Max(look.BorderWidth, 0f) * 0.5f;
+        var outerEdge = OffsetOutward(corners, look.BorderOffset + halfWidth);
         var shadowReach = look.ShadowColor.A > 0 ? Math.Max(look.ShadowBlur, 0f) * 1.5f + Math.Max(MathF.Abs(look.ShadowOffset.X), MathF.Abs(look.ShadowOffset.Y)) : 0f;
-        var margin = Math.Max(look.BorderWidth, 0f) * 0.5f + shadowReach + 2f / Math.Max(look.PixelsPerUnit, 1f);
+        var margin = shadowReach + 2f / Math.Max(look.PixelsPerUnit, 1f);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var p in outline)
+        foreach (var p in outerEdge)
         {
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
@@ -111,25 +112,34 @@ public sealed class TerrainPathRenderer : WorldDrawable
         var pixelHeight = Math.Clamp((int)MathF.Ceiling(size.Y * ppu), 1, MaxBakeSize);
         bakedSize = new Vector2(pixelWidth, pixelHeight) / ppu;
         bakedCenter = min + bakedSize * 0.5f;
+        var bakeMin = min;
 
         // World y is up and canvas y is down.
-        var pixelCorners = new Vector2[outline.Length];
-        for (var i = 0; i < outline.Length; i++)
-            pixelCorners[i] = new Vector2((outline[i].X - min.X) * ppu, (min.Y + bakedSize.Y - outline[i].Y) * ppu);
-        // The stroke outline turns clockwise on screen; the fill must too, so the shadow's non-zero union holds.
-        if (SignedArea(pixelCorners) < 0f) Array.Reverse(pixelCorners);
+        Vector2[] ToPixels(Vector2[] outline)
+        {
+            var pixels = new Vector2[outline.Length];
+            for (var i = 0; i < outline.Length; i++)
+                pixels[i] = new Vector2((outline[i].X - bakeMin.X) * ppu, (bakeMin.Y + bakedSize.Y - outline[i].Y) * ppu);
+            // Every outline turns the same way on screen, so the shadow's non-zero union holds.
+            if (CanvasPath.SignedArea(pixels) < 0f) Array.Reverse(pixels);
+            return pixels;
+        }
+
+        var radius = look.CornerRadius * ppu;
+        var line = look.BorderWidth * ppu;
+        // The line's inner edge keeps the outline's inward corners sharp, so it meets the cells there with no gap;
+        // its outer edge rounds them, and the line thickens into the notch instead of bowing away from the cells.
+        var outer = new CanvasPath().AddRoundedPolygon(ToPixels(outerEdge), radius + line * 0.5f, radius * 0.5f);
+        var inner = new CanvasPath().AddRoundedPolygon(ToPixels(OffsetOutward(corners, look.BorderOffset - halfWidth)), Math.Max(radius - line * 0.5f, 0f), 0f);
+        var middle = new CanvasPath().AddRoundedPolygon(ToPixels(OffsetOutward(corners, look.BorderOffset)), radius, 0f);
+        var border = new CanvasPath().AddPath(outer).AddPath(inner);
 
         return Sprite.FromCanvas($"{Owner.Name} frame", pixelWidth, pixelHeight, canvas =>
         {
-            var frame = new CanvasPath().AddRoundedPolygon(pixelCorners, look.CornerRadius * ppu);
-            var border = frame.StrokeOutline(look.BorderWidth * ppu);
-            if (look.ShadowColor.A > 0)
-            {
-                var silhouette = new CanvasPath().AddPath(frame).AddPath(border);
-                canvas.Shadow(silhouette, look.ShadowColor, look.ShadowBlur * ppu, new Vector2(look.ShadowOffset.X, -look.ShadowOffset.Y) * ppu);
-            }
-            if (look.FillColor.A > 0) canvas.Fill(frame, look.FillColor);
-            if (look.BorderColor.A > 0) canvas.Fill(border, look.BorderColor);
+            if (look.ShadowColor.A > 0) canvas.Shadow(outer, look.ShadowColor, look.ShadowBlur * ppu, new Vector2(look.ShadowOffset.X, -look.ShadowOffset.Y) * ppu);
+            // Under the line's inner half too, so no seam opens between the fill and the line.
+            if (look.FillColor.A > 0) canvas.Fill(middle, look.FillColor);
+            if (look.BorderColor.A > 0) canvas.Fill(border, look.BorderColor, FillRule.EvenOdd);
         });
     }
 
@@ -138,7 +148,7 @@ public sealed class TerrainPathRenderer : WorldDrawable
     {
         if (distance == 0f) return corners;
         // With y up, a counter-clockwise outline has its outside on the right of each edge.
-        var side = SignedArea(corners) >= 0f ? 1f : -1f;
+        var side = CanvasPath.SignedArea(corners) >= 0f ? 1f : -1f;
         var moved = new Vector2[corners.Length];
         for (var i = 0; i < corners.Length; i++)
         {
@@ -165,18 +175,6 @@ public sealed class TerrainPathRenderer : WorldDrawable
         var edge = to - from;
         var length = edge.Length();
         return length < 1e-6f ? Vector2.Zero : new Vector2(edge.Y, -edge.X) / length * side;
-    }
-
-    static float SignedArea(ReadOnlySpan<Vector2> corners)
-    {
-        var area = 0f;
-        for (var i = 0; i < corners.Length; i++)
-        {
-            var a = corners[i];
-            var b = corners[(i + 1) % corners.Length];
-            area += a.X * b.Y - b.X * a.Y;
-        }
-        return area * 0.5f;
     }
 
     readonly record struct BakeSettings(

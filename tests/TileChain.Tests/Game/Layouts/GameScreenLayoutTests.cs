@@ -34,6 +34,8 @@ public sealed class GameScreenLayoutTests
         var layout = GameScreenLayout.For(screen, new Vector2(boardWidth, boardHeight));
 
         var parts = new[] { ("top bar", layout.TopBar), ("strip", layout.Strip), ("powerup bar", layout.PowerupBar), ("level", layout.LevelLabel), ("board", layout.Board) };
+        // Portrait lays the instruction over the board's top edge and the tutorial's line on the board's edges on purpose.
+        if (layout.Landscape) parts = [.. parts, ("instruction", layout.Instruction), ("caption", layout.Caption)];
         foreach (var (name, rect) in parts)
         {
             Assert.True(rect.Width > 0f && rect.Height > 0f, $"{name} is empty: {rect}");
@@ -51,6 +53,23 @@ public sealed class GameScreenLayoutTests
     [InlineData(1920, 1080, true)]
     public void A_landscape_window_puts_the_bars_beside_the_board(int width, int height, bool landscape) =>
         Assert.Equal(landscape, GameScreenLayout.For(Canvas.ScreenRectFor(width, height), new Vector2(9.4f, 9.4f)).Landscape);
+
+    [Theory]
+    [InlineData(1280, 720, 9.4f, 9.4f)]
+    [InlineData(1366, 768, 9.4f, 9.4f)]
+    [InlineData(1920, 1080, 6.4f, 6.4f)]
+    [InlineData(1920, 1080, 5.4f, 12.4f)]
+    public void A_wide_window_grows_the_columns_and_keeps_the_board_its_whole_height(int width, int height, float boardWidth, float boardHeight)
+    {
+        var screen = Canvas.ScreenRectFor(width, height);
+        var board = new Vector2(boardWidth, boardHeight);
+        var layout = GameScreenLayout.For(screen, board);
+
+        Assert.True(layout.UiScale > 1.1f, $"the columns are drawn at {layout.UiScale}");
+        var wholeHeight = (screen.Height - 2f * GameScreenLayout.BoardGap) / boardHeight;
+        Assert.Equal(wholeHeight, GameScreenLayout.FitScale(layout.Board, board), 2);
+        Assert.True(layout.Strip.Bottom > screen.Bottom - 2f * GameScreenLayout.Margin, $"the strip {layout.Strip} floats above the window's bottom {screen.Bottom}");
+    }
 
     [Theory]
     [InlineData(1, 720, 1280)]

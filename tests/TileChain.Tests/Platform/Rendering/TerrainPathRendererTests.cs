@@ -29,23 +29,7 @@ public class TerrainPathRendererTests
     [Fact]
     public void Baked_frame_lies_outside_the_outline_around_a_filled_inside_and_leaves_the_notch_open()
     {
-        var graph = new SceneGraph();
-        var frame = CreateFrame(graph);
-        // 50 px per unit on screen too, so screen pixels are baked pixels.
-        var camera = new Camera { Size = 10f };
-        var output = new RecordingRenderer(1000, 1000);
-        frame.Draw(output, camera);
-        var call = Assert.Single(output.Calls);
-        var image = call.Sprite!.Rasterise();
-
-        Color At(float worldX, float worldY)
-        {
-            var screen = camera.WorldToScreen(new Vector2(worldX, worldY), 1000, 1000);
-            var (x, y) = ((int)(screen.X - call.Area.X), (int)(screen.Y - call.Area.Y));
-            if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) return Color.Transparent;
-            var o = (y * image.Width + x) * 4;
-            return new Color(image.Pixels[o], image.Pixels[o + 1], image.Pixels[o + 2], image.Pixels[o + 3]);
-        }
+        var At = Baked(CreateFrame(new SceneGraph()));
 
         Assert.Equal(Border, At(-0.1f, 1.5f));
         Assert.Equal(Border, At(-0.18f, 1.5f));
@@ -54,6 +38,36 @@ public class TerrainPathRendererTests
         Assert.Equal(Fill, At(0.5f, 2.5f));
         Assert.Equal(0, At(2f, 2.6f).A);
         Assert.Equal(0, At(-0.35f, 1.5f).A);
+    }
+
+    [Theory]
+    [InlineData(1.03f, 2.03f)]
+    [InlineData(2.97f, 2.03f)]
+    [InlineData(1.1f, 2.1f)]
+    [InlineData(2.9f, 2.1f)]
+    public void The_line_fills_the_notch_s_inward_corners_up_to_the_cells(float x, float y)
+    {
+        var At = Baked(CreateFrame(new SceneGraph()));
+
+        Assert.Equal(Border, At(x, y));
+    }
+
+    /// <summary>Draws the frame at 50 px per unit (so screen pixels are baked pixels) and reads it at world points.</summary>
+    static Func<float, float, Color> Baked(TerrainPathRenderer frame)
+    {
+        var camera = new Camera { Size = 10f };
+        var output = new RecordingRenderer(1000, 1000);
+        frame.Draw(output, camera);
+        var call = Assert.Single(output.Calls);
+        var image = call.Sprite!.Rasterise();
+        return (worldX, worldY) =>
+        {
+            var screen = camera.WorldToScreen(new Vector2(worldX, worldY), 1000, 1000);
+            var (x, y) = ((int)(screen.X - call.Area.X), (int)(screen.Y - call.Area.Y));
+            if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) return Color.Transparent;
+            var o = (y * image.Width + x) * 4;
+            return new Color(image.Pixels[o], image.Pixels[o + 1], image.Pixels[o + 2], image.Pixels[o + 3]);
+        };
     }
 
     [Fact]
