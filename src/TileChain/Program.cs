@@ -65,7 +65,8 @@ if (options.Headless)
         : HeadlessRun.Run(options, assets, headlessPreferences, clock, unchecked((ulong)(long)(options.Seed ?? 0)), dataFolder, AdvertModeOf(options));
 }
 
-CodeWarmup.Start(assets);
+// The warm-up gets a loader of its own: both games register their code-built assets in it as they start.
+CodeWarmup.Start(AssetLoader.WithShippedAssets(options.AssetsDirectory));
 // The art rasterises on worker threads while the window opens, what the first screens draw first.
 var windowSettings = new RaylibWindowSettings("TileChain", options.WindowWidth, options.WindowHeight, options.Fullscreen)
 {
