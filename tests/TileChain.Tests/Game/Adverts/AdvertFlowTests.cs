@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TileChain.Game.Board.Input;
+using TileChain.Game.Art;
 using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Game.Meta;
@@ -87,6 +88,10 @@ public sealed class AdvertFlowTests
         Assert.Equal("Interstitial", state.GetProperty("advert").GetString());
         Assert.Equal(["Win_003", Analytics.ShowInterstitialEvent, Analytics.ShowAdTotalEvent],
             state.GetProperty("events").EnumerateArray().Select(e => e.GetString()));
+        // The next level holds nothing special: the first tip is the booster, its mark drawn over a tile as on the board.
+        var overlay = game.Game.Host.Graph.FindObjectOfType<AdvertOverlay>()!;
+        Assert.Same(GameArt.Tile(ColorTileType.Color1), overlay.Picture.Sprite);
+        Assert.True(overlay.PictureMark.Owner.ActiveInHierarchy);
         // The win popup's buttons lie under the card: only the card's can be pressed, and its skip waits 2 s.
         Assert.Throws<InvalidOperationException>(() => game.Run("click Replay"));
         Assert.Throws<InvalidOperationException>(() => game.Run("click Skip"));
