@@ -11,7 +11,8 @@ namespace TileChain.Game.Tutorial;
 /// <summary>
 /// The tutorial's line of text: standing up, a pill on the board's bottom edge (its top edge when the cells the
 /// tutorial shows are low on the board), so it never covers them; lying down, in the free column beside the board.
-/// Follows the board when the window changes.
+/// On the top edge it stands where the level's name is, which steps aside while it shows. Follows the board when the
+/// window changes.
 /// </summary>
 public sealed class TutorialCaption : Behaviour
 {
@@ -49,6 +50,12 @@ public sealed class TutorialCaption : Behaviour
     {
         shown = false;
         Pill.SetActive(false);
+        ShowLevelLabel(true);
+    }
+
+    void ShowLevelLabel(bool show)
+    {
+        if (Owner.Graph.FindObjectOfType<GameScreenLayoutFit>()?.LevelLabel is { } label && label.ActiveSelf != show) label.SetActive(show);
     }
 
     protected override void LateUpdate(float deltaSeconds)
@@ -67,6 +74,8 @@ public sealed class TutorialCaption : Behaviour
         if (w <= 0 || h <= 0) return;
         // Lying down, the board takes the whole height: the line goes in the free middle of the column beside it.
         var fit = Owner.Graph.FindObjectOfType<GameScreenLayoutFit>();
+        // Standing up, the level's name sits right over the board's top edge, where the line would cover half of it.
+        ShowLevelLabel(fit?.Current.Landscape == true || !atTop);
         if (fit?.Current is { Landscape: true } layout)
         {
             fit.Place(Pill, layout.Caption, layout.UiScale);

@@ -167,9 +167,26 @@ public sealed class UiSystem
         float parentAlpha, bool parentGreyed, IRenderer? renderer, Vector2 point)
     {
         if (!obj.ActiveInHierarchy) return null;
+        // One pass over the object's behaviours finds the first of each kind the walk needs, as GetBehaviour would.
+        CanvasGroup? firstGroup = null;
+        RectTransform? firstRect = null;
+        ScrollView? firstScroll = null;
+        var greyed = parentGreyed;
+        var behaviours = obj.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            switch (behaviours[i])
+            {
+                case CanvasGroup g: firstGroup ??= g; break;
+                case RectTransform r: firstRect ??= r; break;
+                case ScrollView v: firstScroll ??= v; break;
+                case Selectable { IsActiveAndEnabled: true } selectable when renderer is not null && selectable.DrawsGreyed: greyed = true; break;
+            }
+        }
+
         var rect = parentRect;
         var toScreen = parentToScreen;
-        var rectTransform = obj == canvas.Owner ? null : obj.GetBehaviour<RectTransform>();
+        var rectTransform = obj == canvas.Owner ? null : firstRect;
         if (rectTransform is not null)
         {
             rectTransform.Resolve(parentRect, parentToScreen, canvas);
@@ -191,28 +208,8 @@ public sealed class UiSystem
             }
         }
 
-        CanvasGroup? group = null;
-        var clips = false;
-        var greyed = parentGreyed;
-        var behaviours = obj.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            switch (behaviours[i])
-            {
-                case CanvasGroup { IsActiveAndEnabled: true } g:
-                    group ??= g;
-                    break;
-                case ScrollView { IsActiveAndEnabled: true }:
-                    clips = true;
-                    break;
-                case Selectable { IsActiveAndEnabled: true } selectable when renderer is not null && selectable.DrawsGreyed:
-                    greyed = true;
-                    break;
-            }
-        }
-
         var alpha = parentAlpha;
-        if (group is not null)
+        if (firstGroup is { IsActiveAndEnabled: true } group)
         {
             if (renderer is null && !group.BlocksRaycasts) return culls ? around : null;
             alpha *= group.Alpha;
@@ -230,6 +227,7 @@ public sealed class UiSystem
         }
 
         var childClip = clip;
+        var clips = firstScroll is { IsActiveAndEnabled: true };
         if (clips)
         {
             childClip = UiDrawContext.Intersect(clip, context.ScreenBounds());

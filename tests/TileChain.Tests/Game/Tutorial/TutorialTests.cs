@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using TileChain.Game.Board;
 using TileChain.Game.Board.Input;
+using TileChain.Game.Layouts;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Tutorial;
@@ -68,6 +69,32 @@ public sealed class TutorialTests
         Assert.Equal(0, Hands(game));
         Assert.Equal(Color.White, ColorAt(game, 15));
         Assert.False(game.Game.Host.Graph.FindObjectOfType<TutorialCaption>()!.IsShown);
+    }
+
+    // The three reds of the third row: low on the board, so the line goes on its top edge.
+    const string LowBoard = "g b y r\nb y g y\nr r r g\ny g b y";
+    const string LowScript = """{"TutorialType":"Move","IdxList":[8,9,10],"Text":"Chain the reds."}""";
+
+    [Theory]
+    [InlineData(720, 1280, true, false)]
+    [InlineData(720, 1280, false, true)]
+    [InlineData(1280, 720, true, true)]
+    public void The_level_name_steps_aside_only_while_the_line_stands_on_the_boards_top_edge(int width, int height, bool cellsLow, bool labelShown)
+    {
+        var game = TestGame.FromMap(cellsLow ? LowBoard : MoveBoard, tutorialJson: cellsLow ? LowScript : MoveScript);
+        var renderer = (NullRenderer)game.Game.Host.Renderer;
+        renderer.ScreenWidth = width;
+        renderer.ScreenHeight = height;
+        game.Frames(2);
+        var label = game.Game.Host.Graph.FindObjectOfType<GameScreenLayoutFit>()!.LevelLabel!;
+        Assert.True(game.Game.Host.Graph.FindObjectOfType<TutorialCaption>()!.IsShown);
+        Assert.Equal(labelShown, label.ActiveSelf);
+
+        if (cellsLow) game.Chain((0, 2), (1, 2), (2, 2));
+        else game.Chain((0, 0), (1, 0), (2, 0), (3, 1));
+        game.Settle();
+        Assert.Null(Tutorial(game));
+        Assert.True(label.ActiveSelf);
     }
 
     [Fact]
