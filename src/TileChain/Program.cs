@@ -59,7 +59,7 @@ if (options.Headless)
         : HeadlessRun.Run(options, assets, headlessPreferences, clock, unchecked((ulong)(long)(options.Seed ?? 0)), dataFolder, AdvertModeOf(options));
 }
 
-CodeWarmup.Start(assets);
+CodeWarmup.Start(assets.Roots);
 // The art rasterises on worker threads while the window opens, what the first screens draw first.
 var windowSettings = new RaylibWindowSettings("TileChain", options.WindowWidth, options.WindowHeight, options.Fullscreen)
 {
