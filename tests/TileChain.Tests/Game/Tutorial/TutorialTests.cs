@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using TileChain.Game.Board;
 using TileChain.Game.Board.Input;
+using TileChain.Game.Layouts;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Tutorial;
@@ -68,6 +69,24 @@ public sealed class TutorialTests
         Assert.Equal(0, Hands(game));
         Assert.Equal(Color.White, ColorAt(game, 15));
         Assert.False(game.Game.Host.Graph.FindObjectOfType<TutorialCaption>()!.IsShown);
+    }
+
+    // The line goes on the board's top edge when the cells are low, where the level's number sits: the number
+    // steps aside while the line is there and comes back when the tutorial ends.
+    [Theory]
+    [InlineData("""{"TutorialType":"Move","IdxList":[0,1,2,7],"Text":"Chain the reds."}""", true)]
+    [InlineData("""{"TutorialType":"Move","IdxList":[12,13,14],"Text":"Chain the yellows."}""", false)]
+    public void The_level_number_gives_way_to_a_tutorial_line_on_the_boards_top_edge(string script, bool numberShown)
+    {
+        var game = TestGame.FromMap("r r r g\ng b y r\nb y g y\ny y y r", tutorialJson: script);
+        var number = game.Game.Host.Graph.FindObjectOfType<GameScreenLayoutFit>()!.LevelLabel!;
+        Assert.True(game.Game.Host.Graph.FindObjectOfType<TutorialCaption>()!.IsShown);
+        game.Frames(2);
+        Assert.Equal(numberShown, number.ActiveInHierarchy);
+
+        game.Chain((0, 3), (1, 3), (2, 3));
+        game.Settle();
+        Assert.True(number.ActiveInHierarchy);
     }
 
     [Fact]
