@@ -18,7 +18,11 @@ export DISPLAY=$display
 sleep 1
 
 # One process: prints "wall-seconds cpu-seconds max-rss-KiB".
-measure() { /usr/bin/time -f "%e %U %S %M" -o "$out/t" "$@" >/dev/null 2>&1; awk '{ printf "%s %.2f %s\n", $1, $2 + $3, $4 }' "$out/t"; }
+# A program that fails is reported, and its figures are still those of the run (time writes them on the last line).
+measure() {
+  /usr/bin/time -f "%e %U %S %M" -o "$out/t" "$@" >"$out/log" 2>&1 || echo "exit code $? from: $*" >&2
+  tail -n 1 "$out/t" | awk '{ printf "%s %.2f %s\n", $1, $2 + $3, $4 }'
+}
 median() { sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
 
 declare -A programs=(

@@ -22,6 +22,9 @@ public sealed class RaylibApp : IDisposable
     public RaylibApp(RaylibWindowSettings settings, Action<string> log)
     {
         this.log = log;
+        // Before the audio device is looked for on its worker thread: the native libraries' own lines go to the log file.
+        RaylibTraceLog.Route();
+        AlsaErrorLog.Route();
         var fontAtlas = Task.Run(() => FontAtlas.Prepare(log));
         var audioDevice = Task.Run(() => RaylibAudioDevice.Open(log));
         // A silent device gets no sounds made for it.

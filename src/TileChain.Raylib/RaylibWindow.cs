@@ -14,8 +14,6 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibWindow(RaylibWindowSettings settings)
     {
-        // Quiet: Raylib's information lines would go to standard output, which belongs to the game.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling unless asked: the sprites are anti-aliased when rasterised, and under software GL the 4x
         // hint alone makes every frame several times dearer and the window slower to open.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;

@@ -24,7 +24,7 @@ static class HeadlessRun
         else game.ShowHome();
         var frames = options.Frames ?? 60;
         for (var i = 0; i < frames; i++) game.Frame(1f / 60f);
-        Log.Info($"ran {frames} frames headless");
+        Log.Notice($"ran {frames} frames headless");
         return 0;
     }
 }

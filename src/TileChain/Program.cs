@@ -44,7 +44,13 @@ if (options.SoakMoves is { } soakMoves)
     return SoakRun.Run(AssetLoader.WithShippedAssets(options.AssetsDirectory).Roots, soakMoves, options.Seed ?? 1, options.Level, Console.Out, progress);
 
 var dataFolder = DataFolder.Prepare(options.DataDirectory);
-if (dataFolder is not null) Log.AddSink(FileLogSink.InFolder(dataFolder));
+if (dataFolder is not null)
+{
+    // The file takes the diagnostic lines; the console keeps what a person starting the game reads, unless the file fails.
+    var logFile = FileLogSink.InFolder(dataFolder, onFailure: () => Log.SetStandardErrorLevel(LogLevel.Info));
+    Log.AddSink(logFile);
+    if (logFile.IsOpen) Log.SetStandardErrorLevel(LogLevel.Notice);
+}
 var clock = new SystemClock();
 // The store opens on a worker thread while the window opens.
 var openingPreferences = Task.Run(() => dataFolder is null ? null : SqlitePreferences.InFolder(dataFolder, clock));
@@ -59,7 +65,8 @@ if (options.Headless)
         : HeadlessRun.Run(options, assets, headlessPreferences, clock, unchecked((ulong)(long)(options.Seed ?? 0)), dataFolder, AdvertModeOf(options));
 }
 
-CodeWarmup.Start(assets.Roots);
+// The warm-up gets a loader of its own: both games register their code-built assets in it as they start.
+CodeWarmup.Start(AssetLoader.WithShippedAssets(options.AssetsDirectory));
 // The art rasterises on worker threads while the window opens, what the first screens draw first.
 var windowSettings = new RaylibWindowSettings("TileChain", options.WindowWidth, options.WindowHeight, options.Fullscreen)
 {
@@ -67,7 +74,7 @@ var windowSettings = new RaylibWindowSettings("TileChain", options.WindowWidth, 
     SpritesToPrepare = () => GameArt.FirstFrame().Concat(GameArt.All()).Distinct(),
     SoundsToPrepare = SoundLibrary.RenderAllAsync,
 };
-using var app = new RaylibApp(windowSettings, Log.Info);
+using var app = new RaylibApp(windowSettings, Log.Notice);
 using var preferences = openingPreferences.Result;
 var autoplayInput = options.Autoplay ? new AutoplayInputDevice(app.Input) : null;
 var services = new HostServices
@@ -99,7 +106,7 @@ return app.Run(dt =>
     game.Frame(dt);
     if (!firstFrame) return;
     firstFrame = false;
-    Log.Info($"Start-up: first frame drawn {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms after launch.");
+    Log.Notice($"Start-up: first frame drawn {sinceLaunch.Elapsed.TotalMilliseconds:F0} ms after launch.");
 }, options.Frames, options.ScreenshotPath) ? 0 : 1;
 
 static AdvertMode? AdvertModeOf(CommandLineOptions options) =>

@@ -20,23 +20,25 @@ public static class PowerupArt
     static void DrawHammer(PixelCanvas canvas)
     {
         // Built upright in a frame tilted 40 degrees, head at the top.
-                var wood = Color.FromHex(0xC98A4A);
+        var wood = Color.FromHex(0xC98A4A);
         var handle = HammerFrame()
             .RoundedPolygon(0.06f, new(-0.1f, -0.45f), new(0.1f, -0.45f), new(0.12f, 0.92f), new(-0.12f, 0.92f)).Path;
-        Glossy.Body(canvas, handle, new RectF(30f, 40f, 60f, 80f), wood, outline: 3f, gloss: 0.4f);
+        Glossy.Body(canvas, handle, new RectF(29f, 44f, 55f, 73f), wood, outline: 3f, gloss: 0.4f);
         var grip = HammerFrame()
             .RoundedPolygon(0.05f, new(-0.14f, 0.5f), new(0.14f, 0.5f), new(0.15f, 0.95f), new(-0.15f, 0.95f)).Path;
-        Glossy.Body(canvas, grip, new RectF(20f, 80f, 40f, 40f), Color.FromHex(0xE8344E), outline: 3f, shadow: 0f);
+        Glossy.Body(canvas, grip, new RectF(20f, 81f, 37f, 37f), Color.FromHex(0xE8344E), outline: 3f, shadow: 0f);
 
         var head = HammerFrame().RoundedPolygon(0.08f, new(-0.62f, -0.78f), new(0.62f, -0.78f), new(0.62f, -0.28f), new(-0.62f, -0.28f)).Path;
         var metal = Color.FromHex(0x9AA3B8);
-        Glossy.Body(canvas, head, new RectF(20f, 4f, 100f, 70f), metal, outline: 3.5f);
+        Glossy.Body(canvas, head, new RectF(20f, 11f, 92f, 64f), metal, outline: 3.5f);
         var face = HammerFrame().RoundedPolygon(0.04f, new(0.5f, -0.8f), new(0.7f, -0.8f), new(0.7f, -0.26f), new(0.5f, -0.26f)).Path;
         canvas.Fill(face, metal.Darker(0.25f));
         canvas.Stroke(face, 3f, metal.Darker(0.6f));
     }
 
-    static LocalPath HammerFrame() => LocalPath.Unit(new Vector2(66f, 64f), 120f, 40f);
+    // Sized so the face, its outline and the head's shadow stay inside the sprite: a shape cut at the edge shows as a
+    // hard line there.
+    static LocalPath HammerFrame() => LocalPath.Unit(new Vector2(62f, 66f), 110f, 40f);
 
     static void DrawBomb(PixelCanvas canvas)
     {

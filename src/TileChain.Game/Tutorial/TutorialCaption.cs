@@ -11,8 +11,8 @@ namespace TileChain.Game.Tutorial;
 /// <summary>
 /// The tutorial's line of text: standing up, a pill on the board's bottom edge (its top edge when the cells the
 /// tutorial shows are low on the board), so it never covers them; lying down, in the free column beside the board.
-/// Follows the board when the window changes. On the top edge it takes the place of the level's number, which sits
-/// there and would be drawn across the line.
+/// On the top edge it stands where the level's name is, which steps aside while it shows. Follows the board when the
+/// window changes.
 /// </summary>
 public sealed class TutorialCaption : Behaviour
 {
@@ -50,7 +50,12 @@ public sealed class TutorialCaption : Behaviour
     {
         shown = false;
         Pill.SetActive(false);
-        ShowLevelNumber(Owner.Graph.FindObjectOfType<GameScreenLayoutFit>(), true);
+        ShowLevelLabel(true);
+    }
+
+    void ShowLevelLabel(bool show)
+    {
+        if (Owner.Graph.FindObjectOfType<GameScreenLayoutFit>()?.LevelLabel is { } label && label.ActiveSelf != show) label.SetActive(show);
     }
 
     protected override void LateUpdate(float deltaSeconds)
@@ -69,13 +74,13 @@ public sealed class TutorialCaption : Behaviour
         if (w <= 0 || h <= 0) return;
         // Lying down, the board takes the whole height: the line goes in the free middle of the column beside it.
         var fit = Owner.Graph.FindObjectOfType<GameScreenLayoutFit>();
+        // Standing up, the level's name sits right over the board's top edge, where the line would cover half of it.
+        ShowLevelLabel(fit?.Current.Landscape == true || !atTop);
         if (fit?.Current is { Landscape: true } layout)
         {
-            ShowLevelNumber(fit, true);
             fit.Place(Pill, layout.Caption, layout.UiScale);
             return;
         }
-        ShowLevelNumber(fit, !atTop);
         var screen = Canvas.ScreenRectFor(w, h);
         var rect = RectTransform.Of(Pill);
         rect.Transform.LocalScale = Vector3.One;
@@ -94,10 +99,5 @@ public sealed class TutorialCaption : Behaviour
         var width = MathF.Min(MaxWidth, MathF.Max(320f, (right.X - left.X) / scale));
         rect.SizeDelta = new Vector2(width, Height);
         rect.AnchoredPosition = new Vector2(centre.X - screen.X, centre.Y - screen.Y);
-    }
-
-    static void ShowLevelNumber(GameScreenLayoutFit? fit, bool show)
-    {
-        if (fit?.LevelLabel is { } label && label.ActiveSelf != show) label.SetActive(show);
     }
 }

@@ -5,7 +5,7 @@ namespace TileChain.Platform.Host;
 /// game writing one log interleave their lines instead of overwriting each other. A file that grew past a limit is kept
 /// once as "*.old" and started afresh, at start and whenever it grows past the limit while the game runs. A log that is
 /// a link to a file outside its folder is not written. The first failure to open or write is noted once on standard
-/// error; after that the sink stays silent.
+/// error and reported to the owner (who can send the file's lines to the console instead); after that the sink stays silent.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -14,14 +14,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     readonly string path;
     readonly long maxBytes;
+    readonly Action? onFailure;
     FileStream? stream;
     StreamWriter? writer;
     bool failed;
 
-    public FileLogSink(string path, long maxBytes = MaxBytesBeforeRollover)
+    public FileLogSink(string path, long maxBytes = MaxBytesBeforeRollover, Action? onFailure = null)
     {
         this.path = Path.GetFullPath(path);
         this.maxBytes = maxBytes;
+        this.onFailure = onFailure;
         if (DataFolder.IsLinkOutOf(this.path, Path.GetDirectoryName(this.path)!))
         {
             Fail(new IOException("it is a link to a file outside the data folder"));
@@ -38,7 +40,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public static FileLogSink InFolder(string folder) => new(Path.Combine(folder, DefaultFileName));
+    public static FileLogSink InFolder(string folder, Action? onFailure = null) => new(Path.Combine(folder, DefaultFileName), onFailure: onFailure);
+
+    /// <summary>Lines written now reach the file.</summary>
+    public bool IsOpen => writer is not null;
 
     public void Write(LogLevel level, string message)
     {
@@ -84,6 +89,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (IOException)
         {
         }
+        onFailure?.Invoke();
     }
 
     void CloseWriter()

@@ -2,7 +2,8 @@ namespace TileChain.Platform.Host;
 
 /// <summary>
 /// The platform log: plain lines to every sink (standard error from the start; the host adds a file in the data
-/// folder). Thread-safe and never throws, so it can be called from any failure path.
+/// folder). Each sink has its own level: with a log file, the console keeps notices, warnings and errors and the file
+/// takes everything. Thread-safe and never throws, so it can be called from any failure path.
 /// </summary>
 public static class Log
 {
@@ -13,6 +14,8 @@ public static class Log
     static readonly AsyncLocal<LogCapture?> capture = new();
 
     public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Notice(string message) => Write(LogLevel.Notice, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 

@@ -4,9 +4,9 @@ namespace TileChain.Platform.Host;
 /// Writes each message as it is, without level or time, as one line, so a tool reading standard error sees exactly
 /// the line the game meant (the black-box mode's last line names a file first).
 /// </summary>
-public sealed class StandardErrorLogSink : ILogSink
+public sealed class StandardErrorLogSink(TextWriter? writer = null) : ILogSink
 {
-    /// <summary>Lines below this level are left out (the long runs keep only warnings and errors).</summary>
+    /// <summary>Lines below this level are left out (notices and above beside a log file; the long runs keep only warnings and errors).</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public void Write(LogLevel level, string message)
@@ -14,7 +14,8 @@ public sealed class StandardErrorLogSink : ILogSink
         if (level < MinimumLevel) return;
         try
         {
-            Console.Error.WriteLine(OneLine.Of(message));
+            // Looked up at each line, so a redirected standard error is followed.
+            (writer ?? Console.Error).WriteLine(OneLine.Of(message));
         }
         catch (IOException)
         {

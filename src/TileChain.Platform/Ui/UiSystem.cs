@@ -161,8 +161,22 @@ public sealed class UiSystem
         float parentAlpha, IRenderer? renderer, Vector2 point)
     {
         if (!obj.ActiveInHierarchy) return;
+        // One pass over the object's behaviours finds the first of each kind the walk needs, as GetBehaviour would.
+        CanvasGroup? firstGroup = null;
+        RectTransform? firstRect = null;
+        ScrollView? firstScroll = null;
+        var behaviours = obj.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            switch (behaviours[i])
+            {
+                case CanvasGroup g: firstGroup ??= g; break;
+                case RectTransform r: firstRect ??= r; break;
+                case ScrollView v: firstScroll ??= v; break;
+            }
+        }
         var alpha = parentAlpha;
-        if (obj.GetBehaviour<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        if (firstGroup is { IsActiveAndEnabled: true } group)
         {
             if (renderer is null && !group.BlocksRaycasts) return;
             alpha *= group.Alpha;
@@ -171,7 +185,7 @@ public sealed class UiSystem
 
         var rect = parentRect;
         var toScreen = parentToScreen;
-        if (obj != canvas.Owner && obj.GetBehaviour<RectTransform>() is { } rectTransform)
+        if (obj != canvas.Owner && firstRect is { } rectTransform)
         {
             rectTransform.Resolve(parentRect, parentToScreen, canvas);
             rect = rectTransform.LayoutRect;
@@ -179,7 +193,6 @@ public sealed class UiSystem
         }
 
         var context = new UiDrawContext(rect, toScreen, alpha, clip);
-        var behaviours = obj.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
         {
             if (behaviours[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
@@ -188,7 +201,7 @@ public sealed class UiSystem
         }
 
         var childClip = clip;
-        var clips = obj.GetBehaviour<ScrollView>() is { IsActiveAndEnabled: true };
+        var clips = firstScroll is { IsActiveAndEnabled: true };
         if (clips)
         {
             childClip = UiDrawContext.Intersect(clip, context.ScreenBounds());

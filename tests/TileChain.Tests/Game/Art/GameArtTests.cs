@@ -70,6 +70,24 @@ public sealed class GameArtTests
         Assert.True(CountSolidPixels(image) > 0);
     }
 
+    // A powerup is drawn on its own (bar, shop, tutorials, the tip card); a shape cut at the sprite's edge shows as a
+    // hard line there, and a filtered edge can carry it to the opposite side.
+    [Theory]
+    [InlineData(PowerupType.Crusher)]
+    [InlineData(PowerupType.Bomb)]
+    [InlineData(PowerupType.Swap)]
+    [InlineData(PowerupType.ColorBomb)]
+    public void A_powerup_stays_inside_its_sprite_leaving_at_most_a_faint_shadow_on_the_edge(PowerupType type)
+    {
+        var image = GameArt.Powerup(type).Rasterise();
+        var strongest = 0;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+                if (x == 0 || y == 0 || x == image.Width - 1 || y == image.Height - 1)
+                    strongest = Math.Max(strongest, image.Pixels[(y * image.Width + x) * 4 + 3]);
+        Assert.True(strongest <= 24, $"{type}: a pixel of alpha {strongest} on the sprite's edge");
+    }
+
     static int CountSolidPixels(PixelImage image)
     {
         var count = 0;

@@ -114,6 +114,62 @@ public sealed class LevelMapTests
         Assert.Empty(Popups(again));
     }
 
+    /// <summary>Level 1 entered from the map and decided by its one chain: won with 5 moves, lost with 1 and a goal out of reach.</summary>
+    static TestGame PlayLevel1FromTheMap(bool win)
+    {
+        var goal = win ? 3 : 300;
+        var game = TestGame.OnScene("LevelMap", prepare: g => g.AddLevelText(1, TextMap.ToLevelJson(EasyLevelMap, win ? 5 : 1,
+            $$"""[{"Type":"CollectTiles","ColorTileType":"Color1","Amount":{{goal}}}]""", null)));
+        game.Settle();
+        Press(game, "Level1");
+        game.Settle();
+        Press(game, "Play");
+        game.Settle();
+        game.Run("close");
+        game.Settle();
+        game.Chain((0, 2), (1, 2), (2, 2));
+        game.Settle();
+        if (!win)
+        {
+            Press(game, "Quit");
+            game.Settle();
+        }
+        Assert.Equal([win ? "Popups/WinPopup" : "Popups/LosePopup"], Popups(game.State()));
+        return game;
+    }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("click Continue")]
+    public void The_win_popup_left_by_its_continue_or_close_goes_to_the_map_where_the_avatar_walks_to_the_next_level(string leave)
+    {
+        var game = PlayLevel1FromTheMap(win: true);
+        game.Run(leave);
+        // The screen fades out before the map comes, and a settle on the decided level has nothing to wait for.
+        game.Wait(0.8);
+        game.Settle();
+
+        var arrived = game.State();
+        Assert.Equal("LevelMap", arrived.GetProperty("scene").GetString());
+        Assert.Equal(2, Avatar(arrived));
+        Assert.Equal(2, MapOf(arrived).GetProperty("current").GetInt32());
+        Assert.Equal(["Popups/StartGamePopup"], Popups(arrived));
+    }
+
+    [Fact]
+    public void The_lose_popup_left_by_its_map_button_goes_to_the_map_where_the_avatar_stays()
+    {
+        var game = PlayLevel1FromTheMap(win: false);
+        Press(game, "Continue");
+        game.Wait(0.8);
+        game.Settle();
+
+        var back = game.State();
+        Assert.Equal("LevelMap", back.GetProperty("scene").GetString());
+        Assert.Equal(1, Avatar(back));
+        Assert.Empty(Popups(back));
+    }
+
     [Fact]
     public void With_no_lives_home_leads_to_the_map_and_a_level_button_opens_the_lives_popup_not_a_level()
     {

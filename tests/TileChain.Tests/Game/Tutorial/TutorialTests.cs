@@ -71,22 +71,30 @@ public sealed class TutorialTests
         Assert.False(game.Game.Host.Graph.FindObjectOfType<TutorialCaption>()!.IsShown);
     }
 
-    // The line goes on the board's top edge when the cells are low, where the level's number sits: the number
-    // steps aside while the line is there and comes back when the tutorial ends.
-    [Theory]
-    [InlineData("""{"TutorialType":"Move","IdxList":[0,1,2,7],"Text":"Chain the reds."}""", true)]
-    [InlineData("""{"TutorialType":"Move","IdxList":[12,13,14],"Text":"Chain the yellows."}""", false)]
-    public void The_level_number_gives_way_to_a_tutorial_line_on_the_boards_top_edge(string script, bool numberShown)
-    {
-        var game = TestGame.FromMap("r r r g\ng b y r\nb y g y\ny y y r", tutorialJson: script);
-        var number = game.Game.Host.Graph.FindObjectOfType<GameScreenLayoutFit>()!.LevelLabel!;
-        Assert.True(game.Game.Host.Graph.FindObjectOfType<TutorialCaption>()!.IsShown);
-        game.Frames(2);
-        Assert.Equal(numberShown, number.ActiveInHierarchy);
+    // The three reds of the third row: low on the board, so the line goes on its top edge.
+    const string LowBoard = "g b y r\nb y g y\nr r r g\ny g b y";
+    const string LowScript = """{"TutorialType":"Move","IdxList":[8,9,10],"Text":"Chain the reds."}""";
 
-        game.Chain((0, 3), (1, 3), (2, 3));
+    [Theory]
+    [InlineData(720, 1280, true, false)]
+    [InlineData(720, 1280, false, true)]
+    [InlineData(1280, 720, true, true)]
+    public void The_level_name_steps_aside_only_while_the_line_stands_on_the_boards_top_edge(int width, int height, bool cellsLow, bool labelShown)
+    {
+        var game = TestGame.FromMap(cellsLow ? LowBoard : MoveBoard, tutorialJson: cellsLow ? LowScript : MoveScript);
+        var renderer = (NullRenderer)game.Game.Host.Renderer;
+        renderer.ScreenWidth = width;
+        renderer.ScreenHeight = height;
+        game.Frames(2);
+        var label = game.Game.Host.Graph.FindObjectOfType<GameScreenLayoutFit>()!.LevelLabel!;
+        Assert.True(game.Game.Host.Graph.FindObjectOfType<TutorialCaption>()!.IsShown);
+        Assert.Equal(labelShown, label.ActiveSelf);
+
+        if (cellsLow) game.Chain((0, 2), (1, 2), (2, 2));
+        else game.Chain((0, 0), (1, 0), (2, 0), (3, 1));
         game.Settle();
-        Assert.True(number.ActiveInHierarchy);
+        Assert.Null(Tutorial(game));
+        Assert.True(label.ActiveSelf);
     }
 
     [Fact]

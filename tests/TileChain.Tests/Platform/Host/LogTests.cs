@@ -80,9 +80,32 @@ public sealed class LogTests
         var target = elsewhere.Write("victim.txt", "keep me");
         File.CreateSymbolicLink(temp.File(FileLogSink.DefaultFileName), target);
 
-        using (var sink = FileLogSink.InFolder(temp.Path)) sink.Write(LogLevel.Error, "not here");
+        var failures = 0;
+        using (var sink = FileLogSink.InFolder(temp.Path, onFailure: () => failures++))
+        {
+            sink.Write(LogLevel.Error, "not here");
+            sink.Write(LogLevel.Error, "nor here");
+            Assert.False(sink.IsOpen);
+        }
 
         Assert.Equal("keep me", File.ReadAllText(target));
+        // Reported once, so the owner can send the lines elsewhere.
+        Assert.Equal(1, failures);
+    }
+
+    [Fact]
+    public void Beside_a_log_file_the_console_keeps_notices_warnings_and_errors_but_not_diagnostics()
+    {
+        var console = new StringWriter();
+        var sink = new StandardErrorLogSink(console) { MinimumLevel = LogLevel.Notice };
+
+        sink.Write(LogLevel.Info, "X: 1280 Y: 406.8");
+        sink.Write(LogLevel.Notice, "Audio: no audio device is available; the game runs without sound.");
+        sink.Write(LogLevel.Warning, "Levels/3.json: Moves must be positive");
+        sink.Write(LogLevel.Error, "Analytics: could not start");
+
+        Assert.Equal(["Audio: no audio device is available; the game runs without sound.", "Levels/3.json: Moves must be positive", "Analytics: could not start"],
+            console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]
