@@ -96,6 +96,8 @@ public abstract class Selectable : Behaviour, IPointerTarget
 
     void ApplyLook()
     {
+        // Nothing to show; and the state asks every parent for a canvas group, each frame, for each button.
+        if (Transition == SelectableTransition.None) return;
         var state = State;
         switch (Transition)
         {
