@@ -40,7 +40,7 @@ public class LayoutBenchmarks
 
         var level = Level(Board == "Mixed");
         tilePools.Initialize(level);
-        particlePools.Initialize();
+        particlePools.Initialize(level);
         levels.Initialize(new LevelSession(host.World, level, tilePools, particlePools, context.Config, context.SoundPlayer.PlaySoundFx));
         levels.CreateLevel(level);
         for (var i = 0; i < 3; i++) levels.OnGameRestarted();

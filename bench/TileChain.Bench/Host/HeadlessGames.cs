@@ -36,9 +36,17 @@ static class HeadlessGames
     public static GameProbe StartIdleLevel(TileChainGame game, ScriptedInputDevice input, int size)
     {
         game.AddLevelText(1, SquareLevel(size));
-        var session = new BlackBoxSession(game, input, (ManualClock)game.Host.Clock, new BlackBoxOptions(1, 1, "bench", null, null, BlackBoxOptions.DefaultNow));
+        return Play(game, input, seed: 1, "close\nsettle\nwait 6").Probe;
+    }
+
+    /// <summary>Starts level 1 as the black-box mode does and plays <paramref name="script"/> on it.</summary>
+    public static BlackBoxSession Play(TileChainGame game, ScriptedInputDevice input, int seed, string script)
+    {
+        var session = new BlackBoxSession(game, input, (ManualClock)game.Host.Clock, new BlackBoxOptions(1, seed, "bench", null, null, BlackBoxOptions.DefaultNow));
         session.Begin();
-        foreach (var c in ScriptParser.Parse("close\nsettle\nwait 6", "bench")) session.Execute(c, TextWriter.Null);
-        return session.Probe;
+        foreach (var c in ScriptParser.Parse(script, "bench")) session.Execute(c, TextWriter.Null);
+        // The session keeps the names of the sounds heard for its dumps; nothing dumps here, and the list would grow with every move measured.
+        game.SoundPlayer.SoundSystem.RecordPlayed = false;
+        return session;
     }
 }

@@ -13,9 +13,7 @@ static class EndlessLevel
     {
         var (game, input) = HeadlessGames.Create(seed);
         game.AddLevelText(1, HeadlessGames.SquareLevel(size).Replace("\"Moves\":999", "\"Moves\":10000000", StringComparison.Ordinal));
-        var session = new BlackBoxSession(game, input, (ManualClock)game.Host.Clock, new BlackBoxOptions(1, seed, "bench", null, null, BlackBoxOptions.DefaultNow));
-        session.Begin();
-        foreach (var c in ScriptParser.Parse("close\nsettle\nwait 1", "bench")) session.Execute(c, TextWriter.Null);
+        HeadlessGames.Play(game, input, seed, "close\nsettle\nwait 1");
         return (game, input);
     }
 }

@@ -40,10 +40,7 @@ public class PowerupUseBenchmarks
             "\"Moves\":999,\"IsCrusherAvailable\":true,\"IsBombAvailable\":true,\"IsSwapAvailable\":true,\"IsColorBombAvailable\":true",
             StringComparison.Ordinal);
         game.AddLevelText(1, level);
-        var session = new BlackBoxSession(game, input, (ManualClock)game.Host.Clock, new BlackBoxOptions(1, 3, "bench", null, null, BlackBoxOptions.DefaultNow));
-        session.Begin();
-        foreach (var c in ScriptParser.Parse("close\nsettle\nwait 6", "bench")) session.Execute(c, TextWriter.Null);
-        probe = session.Probe;
+        probe = HeadlessGames.Play(game, input, seed: 3, "close\nsettle\nwait 6").Probe;
         use = game.Host.Graph.FindObjectOfType<GameScreen>()!.Powerups;
         for (var i = 0; i < 3; i++) UseOnce();
     }

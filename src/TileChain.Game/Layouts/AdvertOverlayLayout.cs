@@ -44,6 +44,12 @@ public static class AdvertOverlayLayout
         overlay.Badge.EffectColor = PopupKit.TitleOutline;
         overlay.Badge.EffectDistance = new Vector2(3f, 3f);
         overlay.Picture = PopupKit.Picture(c, "Picture", null, new Vector2(0f, 125f), new Vector2(270f, 270f));
+        var mark = graph.Create("Mark", overlay.Picture.Owner.Transform);
+        RectTransform.Of(mark).Stretch();
+        overlay.PictureMark = mark.AddBehaviour<Image>();
+        overlay.PictureMark.PreserveAspect = true;
+        overlay.PictureMark.RaycastTarget = false;
+        mark.SetActive(false);
         overlay.Title = PopupKit.Text(c, "Title", "", 52f, new Vector2(0f, 420f), new Vector2(540f, 70f));
         overlay.Body = PopupKit.Text(c, "Body", "", 34f, new Vector2(0f, 495f), new Vector2(540f, 150f));
 

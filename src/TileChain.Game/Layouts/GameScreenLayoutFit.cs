@@ -52,7 +52,7 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
         laidOutWidth = width;
         laidOutHeight = height;
         laidOutBoard = bounds;
-        Current = GameScreenLayout.For(Canvas.ScreenRectFor(width, height), BoardShape(bounds));
+        Current = GameScreenLayout.For(Canvas.ScreenRectFor(width, height), BoardShape(bounds), Canvas.ScaleFor(width, height));
         var k = Current.UiScale;
         Place(TopBar, Current.TopBar, k);
         Place(Strip, Current.Strip, k);
@@ -65,8 +65,8 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
     public RectF ScreenRectFor(int screenWidth, int screenHeight, Vector2 boardSize)
     {
         var screen = Canvas.ScreenRectFor(screenWidth, screenHeight);
-        var area = GameScreenLayout.For(screen, boardSize).Board;
         var scale = Canvas.ScaleFor(screenWidth, screenHeight);
+        var area = GameScreenLayout.For(screen, boardSize, scale).Board;
         var offset = Canvas.OffsetFor(screenWidth, screenHeight);
         return new RectF(area.X * scale + offset.X, area.Y * scale + offset.Y, area.Width * scale, area.Height * scale);
     }

@@ -25,17 +25,21 @@ public sealed class ObjectPool : Behaviour
     /// <summary>Copies made in advance by <see cref="Initialize"/>.</summary>
     public int InitialSize { get; set; }
 
+    /// <summary>Copies made so far, in advance or when none was left.</summary>
+    public int CopiesMade => copiesMade;
+
     /// <summary>Inactive copies ready to be handed out.</summary>
     public int AvailableCount => instances.Count;
 
     /// <summary>
-    /// Makes copies in advance until the pool has made <see cref="InitialSize"/> in all, unless the game makes them
-    /// only when first asked for (<see cref="GameContext.PrewarmPools"/>).
+    /// Makes copies in advance until the pool has made <see cref="InitialSize"/> (or <paramref name="atLeast"/>, if
+    /// more) in all, unless the game makes them only when first asked for (<see cref="GameContext.PrewarmPools"/>).
     /// </summary>
-    public void Initialize()
+    public void Initialize(int atLeast = 0)
     {
         if (GameContext.Find(Owner.Graph) is { PrewarmPools: false }) return;
-        while (copiesMade < InitialSize)
+        var wanted = Math.Max(InitialSize, atLeast);
+        while (copiesMade < wanted)
         {
             var obj = CreateInstance();
             obj.SetActive(false);

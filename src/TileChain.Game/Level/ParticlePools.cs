@@ -63,9 +63,11 @@ public sealed class ParticlePools : Behaviour
     /// <summary>The bomb's visual; each use makes a fresh copy and destroys it.</summary>
     public SceneTemplate Bomb { get; }
 
-    public void Initialize()
+    /// <summary>Fills the pools in advance, the level's colours' bursts as many as its board can set off at once.</summary>
+    public void Initialize(LevelData levelData)
     {
         foreach (var pool in colorTilePools) pool.Initialize();
+        PoolSizes.Reserve(colorTilePools, levelData, PoolSizes.BurstsPerColor(levelData));
         foreach (var pool in slotPools) pool?.Initialize();
         foreach (var pool in blockerPools) pool?.Initialize();
         foreach (var pool in collectiblePools) pool.Initialize();

@@ -79,6 +79,7 @@ public sealed class TilePools : Behaviour
     public void Initialize(LevelData levelData)
     {
         foreach (var pool in colorTilePools) pool.Initialize();
+        PoolSizes.Reserve(colorTilePools, levelData, PoolSizes.TilesPerColor(levelData));
         foreach (var pool in slotPools) pool?.Initialize();
         foreach (var pool in blockerPools) pool?.Initialize();
         foreach (var pool in collectiblePools) pool.Initialize();

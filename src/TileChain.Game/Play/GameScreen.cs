@@ -182,7 +182,7 @@ public sealed class GameScreen : BaseScreen, ILevelFlow
         }
         tilePools.Initialize(LevelData);
         var effects = Owner.Graph.FindObjectOfType<ParticlePools>();
-        effects?.Initialize();
+        effects?.Initialize(LevelData);
 
         session = new LevelSession(context.World, LevelData, tilePools, effects, GameConfig, context.SoundPlayer.PlaySoundFx) { Flow = this };
         context.Session = session;

@@ -16,7 +16,7 @@ namespace TileChain.Game.Player;
 /// it reads it, lets its strategy pick a chain and drags it through the pointer exactly as a person would (press on
 /// the first cell, move over the others, release), so every move goes through the pick and the chain input. It
 /// declines the offer of extra moves, presses the verdict popups' close button and, when asked to play on, starts the
-/// next level (or the same one after a loss).
+/// next level (or the same one after a loss) once no advert is on screen.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -86,6 +86,8 @@ public sealed class AutoPlayer
     {
         sinceMove += deltaSeconds;
         if (!input.IsIdle) return;
+        // An advert on screen takes every press; the player waits for it to close, and starts no level under it.
+        if (game.Context.Adverts is { IsShowing: true }) return;
         if (awaitingChainResult) CheckChainResult();
 
         var screen = activity.Screen;

@@ -6,6 +6,14 @@ namespace TileChain.Platform.Input;
 /// <summary>Point picks against the colliders of a scene graph.</summary>
 public static class Physics2D
 {
+    const int RememberedParents = 8;
+
+    [System.Runtime.CompilerServices.InlineArray(RememberedParents)]
+    struct ParentRing
+    {
+        Transform? first;
+    }
+
     /// <summary>
     /// The object of the top-most active collider under <paramref name="worldPoint"/> on one of the mask's layers:
     /// highest sorting order first, then the one latest in hierarchy order. Null when nothing is hit.
@@ -16,9 +24,12 @@ public static class Physics2D
         // too) than live colliders.
         var colliders = graph.Colliders;
         var world = new Vector3(worldPoint, 0f);
-        // Siblings share their parent's view of the point: tiles under one board root need it worked out once.
-        Transform? lastParent = null;
-        var inLastParent = world;
+        // Siblings share their parent's view of the point: it is worked out once per parent. The list is in no order,
+        // so the copies of a few pools take turns; a handful of recent parents are remembered.
+        Span<Vector3> inParents = stackalloc Vector3[RememberedParents];
+        var parents = new ParentRing();
+        var remembered = 0;
+        var next = 0;
         Collider2D? best = null;
         var bestOrder = 0;
         for (var i = 0; i < colliders.Count; i++)
@@ -27,12 +38,23 @@ public static class Physics2D
             var obj = collider.Owner;
             if (!layerMask.Contains(obj.Layer)) continue;
             var parent = obj.Transform.Parent;
-            if (parent != lastParent)
+            var inParent = world;
+            if (parent is not null)
             {
-                lastParent = parent;
-                inLastParent = parent is null ? world : parent.InverseTransformPoint(world);
+                var slot = -1;
+                for (var k = 0; k < remembered; k++)
+                    if (parents[k] == parent) { slot = k; break; }
+                if (slot < 0)
+                {
+                    slot = next;
+                    next = (next + 1) % RememberedParents;
+                    remembered = Math.Max(remembered, slot + 1);
+                    parents[slot] = parent;
+                    inParents[slot] = parent.InverseTransformPoint(world);
+                }
+                inParent = inParents[slot];
             }
-            if (!collider.ContainsLocal(obj.Transform.FromParentSpace(inLastParent))) continue;
+            if (!collider.ContainsLocal(obj.Transform.FromParentSpace(inParent))) continue;
             var order = collider.PickOrder;
             // Equal orders: the later one in hierarchy order wins, as it is drawn on top.
             if (best is null || order > bestOrder || (order == bestOrder && ComesLater(graph, collider, best)))

@@ -39,6 +39,8 @@ public sealed class AdvertOverlay : Behaviour
     public SceneObject Root { get; set; } = null!;
     public Label Badge { get; set; } = null!;
     public Image Picture { get; set; } = null!;
+    /// <summary>Drawn over the picture (a child of it, so it pulses with it); shown only for a tip with a mark.</summary>
+    public Image PictureMark { get; set; } = null!;
     public Label Title { get; set; } = null!;
     public Label Body { get; set; } = null!;
     public Label Status { get; set; } = null!;
@@ -101,6 +103,8 @@ public sealed class AdvertOverlay : Behaviour
     void Show(HouseTip tip)
     {
         Picture.Sprite = tip.Picture;
+        PictureMark.Sprite = tip.Mark;
+        SetActive(PictureMark.Owner, tip.Mark is not null);
         Title.Text = tip.Title;
         Body.Text = tip.Text;
     }

@@ -13,8 +13,9 @@ public static class HouseTips
     static readonly HouseTip chain = new(GameArt.Tile(ColorTileType.Color1), "Chains",
         "Drag across three or more tiles of one colour. Diagonal steps count, and going back a step shortens the chain.");
 
-    static readonly HouseTip boosters = new(GameArt.BoosterMark(BoosterType.Horizontal), "Boosters",
-        "A long chain leaves a booster on its last tile. Chain it, or hit it with another booster, and it clears its lines.");
+    static readonly HouseTip boosters = new(GameArt.Tile(ColorTileType.Color1), "Boosters",
+        "A long chain leaves a booster on its last tile. Chain it, or hit it with another booster, and it clears its lines.",
+        GameArt.BoosterMark(BoosterType.Horizontal));
 
     static readonly HouseTip ice = new(GameArt.Slot(SlotType.Ice), "Ice",
         "Chain the tiles standing on ice to crack it. Thick ice takes two or three hits.");

@@ -1,11 +1,18 @@
 using System.Text.Json;
 using TileChain.Game.Board.Input;
+using TileChain.Game.Art;
+using TileChain.Game.BlackBox;
 using TileChain.Game.Composition;
 using TileChain.Game.Meta;
 using TileChain.Game.Meta.Adverts;
 using TileChain.Game.Model;
+using TileChain.Game.Play;
+using TileChain.Game.Player;
 using TileChain.Game.Services.Adverts;
 using TileChain.Game.Services.Events;
+using TileChain.Platform.Assets;
+using TileChain.Platform.Host;
+using TileChain.Platform.Input;
 using TileChain.Tests.Harness;
 
 namespace TileChain.Tests.Game.Adverts;
@@ -81,6 +88,10 @@ public sealed class AdvertFlowTests
         Assert.Equal("Interstitial", state.GetProperty("advert").GetString());
         Assert.Equal(["Win_003", Analytics.ShowInterstitialEvent, Analytics.ShowAdTotalEvent],
             state.GetProperty("events").EnumerateArray().Select(e => e.GetString()));
+        // The next level holds nothing special: the first tip is the booster, its mark drawn over a tile as on the board.
+        var overlay = game.Game.Host.Graph.FindObjectOfType<AdvertOverlay>()!;
+        Assert.Same(GameArt.Tile(ColorTileType.Color1), overlay.Picture.Sprite);
+        Assert.True(overlay.PictureMark.Owner.ActiveInHierarchy);
         // The win popup's buttons lie under the card: only the card's can be pressed, and its skip waits 2 s.
         Assert.Throws<InvalidOperationException>(() => game.Run("click Replay"));
         Assert.Throws<InvalidOperationException>(() => game.Run("click Skip"));
@@ -149,6 +160,36 @@ public sealed class AdvertFlowTests
         Assert.False(game.Screen.ShowAds(null));
         game.Frames(2);
         Assert.Null(game.Probe.Advert);
+    }
+
+    [Fact]
+    public void The_built_in_player_playing_on_starts_no_level_under_a_tip()
+    {
+        var input = new ScriptedInputDevice();
+        var services = HeadlessServices.Create(AssetLoader.WithShippedAssets(), input, new ManualClock(BlackBoxOptions.DefaultNow), 1);
+        var game = new TileChainGame(services, headless: true, AdvertMode.Ready);
+        // Quick wins: leaving levels 1 to 3 and the win popup of level 3 are the four chances, so the tip comes as level 3 is left.
+        for (var level = 1; level <= 4; level++) game.AddLevelText(level, TextMap.ToLevelJson(Board, moves: 1, goalsJson: Goal(3)));
+        var player = new AutoPlayer(game, input, new GreedyChainStrategy(game.Config), AutoPlayerPace.Fast, playOn: true);
+        game.StartLevel(1);
+        var tipSeen = false;
+        for (var frame = 0; frame < 60 * 120; frame++)
+        {
+            player.BeforeFrame(HeadlessAutoplay.FrameSeconds);
+            game.Frame(HeadlessAutoplay.FrameSeconds);
+            var screen = game.Host.Graph.FindObjectOfType<GameScreen>();
+            if (game.Context.HouseAdverts!.Showing is null)
+            {
+                if (tipSeen && screen is { Session: not null, LevelData.Number: 4 }) break;
+                continue;
+            }
+            tipSeen = true;
+            Assert.False(screen is { Session: not null, PlayState: LevelPlayState.Playing },
+                $"level {screen?.LevelData.Number} is played under the tip (frame {frame})");
+        }
+        Assert.True(tipSeen);
+        // The player goes on once the tip has closed.
+        Assert.Equal(4, game.Host.Graph.FindObjectOfType<GameScreen>()?.LevelData.Number);
     }
 
     [Fact]

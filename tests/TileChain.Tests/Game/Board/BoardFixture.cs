@@ -75,7 +75,7 @@ sealed class BoardFixture
     public void Prepare(LevelData level)
     {
         TilePools.Initialize(level);
-        ParticlePools.Initialize();
+        ParticlePools.Initialize(level);
         Session = new LevelSession(World, level, TilePools, ParticlePools, Context.Config, Context.SoundPlayer.PlaySoundFx);
         Context.Session = Session;
         Levels.Enabled = true;

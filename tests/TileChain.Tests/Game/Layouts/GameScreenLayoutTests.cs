@@ -31,7 +31,7 @@ public sealed class GameScreenLayoutTests
     public void Every_part_is_inside_the_window_and_none_covers_another(int width, int height, float boardWidth, float boardHeight)
     {
         var screen = Canvas.ScreenRectFor(width, height);
-        var layout = GameScreenLayout.For(screen, new Vector2(boardWidth, boardHeight));
+        var layout = GameScreenLayout.For(screen, new Vector2(boardWidth, boardHeight), Canvas.ScaleFor(width, height));
 
         var parts = new[] { ("top bar", layout.TopBar), ("strip", layout.Strip), ("powerup bar", layout.PowerupBar), ("level", layout.LevelLabel), ("board", layout.Board) };
         // Portrait lays the instruction over the board's top edge and the tutorial's line on the board's edges on purpose.
@@ -70,6 +70,12 @@ public sealed class GameScreenLayoutTests
         Assert.Equal(wholeHeight, GameScreenLayout.FitScale(layout.Board, board), 2);
         Assert.True(layout.Strip.Bottom > screen.Bottom - 2f * GameScreenLayout.Margin, $"the strip {layout.Strip} floats above the window's bottom {screen.Bottom}");
     }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(853, 480)]
+    public void A_small_landscape_window_keeps_the_columns_text_at_least_its_portrait_size(int width, int height) =>
+        Assert.True(GameScreenLayout.For(Canvas.ScreenRectFor(width, height), new Vector2(9.4f, 9.4f), Canvas.ScaleFor(width, height)).UiScale >= 1f);
 
     [Theory]
     [InlineData(1, 720, 1280)]
