@@ -106,6 +106,24 @@ public sealed class GameScreenLayoutTests
         Assert.NotEqual(portraitTiles, BoardOnScreen(game).Height);
     }
 
+    // Standing up, the armed powerup's instruction lies over the level's name: the name fades out while it shows.
+    [Theory]
+    [InlineData(720, 1280, 0f)]
+    [InlineData(1280, 720, 1f)]
+    public void The_level_name_gives_way_to_an_armed_powerups_instruction_only_where_they_share_a_place(int width, int height, float nameWhileArmed)
+    {
+        var game = TestGame.FromMap("r g b\ng b r\nb r g\ny y y", powerups: true);
+        Resize(game, width, height);
+        var name = game.Game.Host.Graph.FindObjectOfType<GameScreenLayoutFit>()!.LevelLabel!.GetBehaviour<Label>()!;
+        Assert.Equal(1f, name.Alpha);
+
+        game.Run("click Crusher\nwait 0.6");
+        Assert.Equal(nameWhileArmed, name.Alpha);
+
+        game.Run("click Crusher\nwait 0.6");
+        Assert.Equal(1f, name.Alpha);
+    }
+
     [Fact]
     public void A_six_by_six_board_fills_most_of_a_portrait_window_s_width()
     {
