@@ -38,7 +38,7 @@ public sealed class RaylibApp : IDisposable
         }
         window = new RaylibWindow(settings);
         renderer = new RaylibRenderer(RaylibFont.Load(fontAtlas.Result, log), log) { Warmup = warmup };
-        audio = audioDevice.Result;
+        audio = new OpeningAudioDevice(audioDevice);
     }
 
     public IRenderer Renderer => renderer;

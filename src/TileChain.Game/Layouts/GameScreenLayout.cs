@@ -33,17 +33,20 @@ public readonly record struct GameScreenLayout(bool Landscape, RectF Screen, Rec
     public const float MinColumnScale = 0.85f;
     public const float MaxColumnScale = 1.6f;
 
+    /// <summary>Below this many pixels per reference unit the columns keep at least their portrait size, so a small window's text does not shrink further.</summary>
+    public const float SmallWindowPixelsPerUnit = 0.5f;
+
     /// <summary>The powerup bar's length along its wells, at scale 1.</summary>
     public static float PowerupBarLength => PowerupBarLayout.Spacing * Powerups.PowerupCatalog.All.Length + 16f;
 
     /// <summary>
     /// The layout for a window of <paramref name="screen"/> (reference units) and a board whose frame is
-    /// <paramref name="boardSize"/> (any unit, only the shape counts).
+    /// <paramref name="boardSize"/> (any unit, only the shape counts), drawn at <paramref name="pixelsPerUnit"/>.
     /// </summary>
-    public static GameScreenLayout For(RectF screen, Vector2 boardSize)
+    public static GameScreenLayout For(RectF screen, Vector2 boardSize, float pixelsPerUnit = 1f)
     {
         var portrait = PortraitFor(screen);
-        var landscape = LandscapeFor(screen, boardSize);
+        var landscape = LandscapeFor(screen, boardSize, pixelsPerUnit);
         return FitScale(landscape.Board, boardSize) > FitScale(portrait.Board, boardSize) ? landscape : portrait;
     }
 
@@ -64,9 +67,9 @@ public readonly record struct GameScreenLayout(bool Landscape, RectF Screen, Rec
         return new GameScreenLayout(false, screen, topBar, strip, powerups, label, board, instruction, default);
     }
 
-    static GameScreenLayout LandscapeFor(RectF screen, Vector2 boardSize)
+    static GameScreenLayout LandscapeFor(RectF screen, Vector2 boardSize, float pixelsPerUnit)
     {
-        var k = ColumnScale(screen, boardSize);
+        var k = ColumnScale(screen, boardSize, pixelsPerUnit);
         var column = GameTopBarLayout.Width * k;
         var topBar = new RectF(screen.X + Margin, screen.Y + Margin, column, GameTopBarLayout.Height * k);
         var label = new RectF(topBar.X + (column - LevelLabelSize.X * k) / 2f, topBar.Bottom + Margin * k, LevelLabelSize.X * k, LevelLabelSize.Y * k);
@@ -83,13 +86,14 @@ public readonly record struct GameScreenLayout(bool Landscape, RectF Screen, Rec
     /// The largest column scale that still leaves the board its whole height (the width it needs there, and the
     /// columns share the rest), within the readable range and within the window's height.
     /// </summary>
-    static float ColumnScale(RectF screen, Vector2 boardSize)
+    static float ColumnScale(RectF screen, Vector2 boardSize, float pixelsPerUnit)
     {
+        var least = Math.Clamp(SmallWindowPixelsPerUnit / Math.Max(pixelsPerUnit, 1e-3f), MinColumnScale, 1f);
         var boardScale = (screen.Height - 2f * BoardGap) / Math.Max(boardSize.Y, 1e-3f);
         var spare = screen.Width - 2f * Margin - 2f * BoardGap - boardScale * boardSize.X;
         var fitsWidth = spare / (GameTopBarLayout.Width + PowerupBarDepth);
         var fitsHeight = (screen.Height - 2f * Margin) / (GameTopBarLayout.Height + LevelLabelSize.Y + InstructionHeight + CaptionHeight + StripHeight + 4f * Margin);
-        return Math.Clamp(fitsWidth, MinColumnScale, Math.Max(MinColumnScale, Math.Min(MaxColumnScale, fitsHeight)));
+        return Math.Clamp(fitsWidth, least, Math.Max(least, Math.Min(MaxColumnScale, fitsHeight)));
     }
 
     static RectF Between(float left, float top, float right, float bottom) =>

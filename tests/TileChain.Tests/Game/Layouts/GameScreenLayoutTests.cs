@@ -31,7 +31,7 @@ public sealed class GameScreenLayoutTests
     public void Every_part_is_inside_the_window_and_none_covers_another(int width, int height, float boardWidth, float boardHeight)
     {
         var screen = Canvas.ScreenRectFor(width, height);
-        var layout = GameScreenLayout.For(screen, new Vector2(boardWidth, boardHeight));
+        var layout = GameScreenLayout.For(screen, new Vector2(boardWidth, boardHeight), Canvas.ScaleFor(width, height));
 
         var parts = new[] { ("top bar", layout.TopBar), ("strip", layout.Strip), ("powerup bar", layout.PowerupBar), ("level", layout.LevelLabel), ("board", layout.Board) };
         // Portrait lays the instruction over the board's top edge and the tutorial's line on the board's edges on purpose.
@@ -72,6 +72,12 @@ public sealed class GameScreenLayoutTests
     }
 
     [Theory]
+    [InlineData(800, 600)]
+    [InlineData(853, 480)]
+    public void A_small_landscape_window_keeps_the_columns_text_at_least_its_portrait_size(int width, int height) =>
+        Assert.True(GameScreenLayout.For(Canvas.ScreenRectFor(width, height), new Vector2(9.4f, 9.4f), Canvas.ScaleFor(width, height)).UiScale >= 1f);
+
+    [Theory]
     [InlineData(1, 720, 1280)]
     [InlineData(1, 1280, 720)]
     [InlineData(15, 360, 640)]
@@ -98,6 +104,24 @@ public sealed class GameScreenLayoutTests
         AssertBoardClear(game, 360, 640);
 
         Assert.NotEqual(portraitTiles, BoardOnScreen(game).Height);
+    }
+
+    // Standing up, the armed powerup's instruction lies over the level's name: the name fades out while it shows.
+    [Theory]
+    [InlineData(720, 1280, 0f)]
+    [InlineData(1280, 720, 1f)]
+    public void The_level_name_gives_way_to_an_armed_powerups_instruction_only_where_they_share_a_place(int width, int height, float nameWhileArmed)
+    {
+        var game = TestGame.FromMap("r g b\ng b r\nb r g\ny y y", powerups: true);
+        Resize(game, width, height);
+        var name = game.Game.Host.Graph.FindObjectOfType<GameScreenLayoutFit>()!.LevelLabel!.GetBehaviour<Label>()!;
+        Assert.Equal(1f, name.Alpha);
+
+        game.Run("click Crusher\nwait 0.6");
+        Assert.Equal(nameWhileArmed, name.Alpha);
+
+        game.Run("click Crusher\nwait 0.6");
+        Assert.Equal(1f, name.Alpha);
     }
 
     [Fact]
