@@ -11,7 +11,8 @@ namespace TileChain.Game.Layouts;
 /// <summary>
 /// Keeps the game screen laid out for the window's shape: places the top bar, the lives and coins strip and the
 /// powerup bar where <see cref="GameScreenLayout"/> puts them, and gives the board the space left between them.
-/// Lays out again whenever the window or the board changes size.
+/// Lays out again whenever the window or the board changes size. Standing up, the armed powerup's instruction lies
+/// over the level's name, so the name fades out as the instruction fades in.
 /// </summary>
 public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
 {
@@ -19,9 +20,14 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
     int laidOutWidth;
     int laidOutHeight;
     RectF laidOutBoard;
+    Graphic? levelName;
+    Graphic? instruction;
 
     public SceneObject? TopBar { get; set; }
     public SceneObject? Strip { get; set; }
+
+    /// <summary>The top canvas's copy of the strip's coins: placed with the strip, so the pill covers its own.</summary>
+    public SceneObject? TopCanvasStrip { get; set; }
     public SceneObject? LevelLabel { get; set; }
 
     /// <summary>The powerup bar, when the screen has one: placed in the room the layout keeps for it.</summary>
@@ -35,6 +41,8 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
 
     protected override void Start()
     {
+        levelName = LevelLabel?.GetBehaviour<Label>();
+        instruction = PowerupText?.GetBehaviour<Label>();
         board = this.Game().World.FindSystem<LevelCreationSystem>();
         if (board is null) return;
         board.BoardArea = this;
@@ -48,6 +56,7 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
         var height = renderer.ScreenHeight;
         if (width <= 0 || height <= 0) return;
         var bounds = board?.BoardBounds ?? default;
+        GiveWayToInstruction();
         if (width == laidOutWidth && height == laidOutHeight && bounds == laidOutBoard) return;
         laidOutWidth = width;
         laidOutHeight = height;
@@ -56,10 +65,18 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
         var k = Current.UiScale;
         Place(TopBar, Current.TopBar, k);
         Place(Strip, Current.Strip, k);
+        Place(TopCanvasStrip, Current.Strip, k);
         Place(PowerupBar, Current.PowerupBar, k);
         Place(LevelLabel, Current.LevelLabel, k);
         Place(PowerupText, Current.Instruction, k);
         board?.ZoomMainCamera();
+    }
+
+    void GiveWayToInstruction()
+    {
+        if (levelName is null) return;
+        var shown = instruction is { IsActiveAndEnabled: true } ? instruction.Alpha : 0f;
+        levelName.Alpha = Current.Landscape ? 1f : 1f - shown;
     }
 
     public RectF ScreenRectFor(int screenWidth, int screenHeight, Vector2 boardSize)

@@ -53,9 +53,8 @@ public static class LevelMapLayout
 
         BuildLandscape(content.Transform, levels);
         BuildPath(content.Transform, levels);
-        var buttons = graph.Create("Levels", content.Transform);
-        RectTransform.Of(buttons).Stretch();
-        for (var level = 1; level <= levels; level++) screen.AddButton(BuildButton(buttons.Transform, screen, level, levels));
+        var buttons = ZoneGroups(content.Transform, "Levels", levels);
+        for (var level = 1; level <= levels; level++) screen.AddButton(BuildButton(buttons[ZoneIndex(level)], screen, level, levels));
         BuildTopSign(content.Transform);
         screen.Avatar = BuildAvatar(content.Transform);
 
@@ -130,9 +129,7 @@ public static class LevelMapLayout
         var graph = map.Owner.Graph;
         var ground = graph.Create("Ground", map);
         RectTransform.Of(ground).Stretch();
-        var decor = graph.Create("Decor", map);
-        RectTransform.Of(decor).Stretch();
-        var zones = Math.Max(1, (levels + MapGeometry.LevelsPerZone - 1) / MapGeometry.LevelsPerZone);
+        var zones = ZoneCount(levels);
         for (var z = 0; z < zones; z++)
         {
             var first = z * MapGeometry.LevelsPerZone + 1;
@@ -152,11 +149,35 @@ public static class LevelMapLayout
             image.RaycastTarget = false;
         }
 
+        var patches = ZoneGroups(ground.Transform, "Patches", levels);
+        var decor = ZoneGroups(map, "Decor", levels);
         for (var level = 1; level <= levels; level++)
         {
-            PlacePatches(ground.Transform, level, levels);
-            PlaceDecor(decor.Transform, level, levels);
+            PlacePatches(patches[ZoneIndex(level)], level, levels);
+            PlaceDecor(decor[ZoneIndex(level)], level, levels);
         }
+    }
+
+    static int ZoneCount(int levels) => Math.Max(1, (levels + MapGeometry.LevelsPerZone - 1) / MapGeometry.LevelsPerZone);
+
+    static int ZoneIndex(int level) => (level - 1) / MapGeometry.LevelsPerZone;
+
+    /// <summary>
+    /// A layer of the map (one object, as large as the map) with a group per landscape inside it, in order, so the
+    /// layer draws as before while the scroll view can skip the groups of landscapes out of view at once.
+    /// </summary>
+    static Transform[] ZoneGroups(Transform map, string name, int levels)
+    {
+        var layer = map.Owner.Graph.Create(name, map);
+        RectTransform.Of(layer).Stretch();
+        var groups = new Transform[ZoneCount(levels)];
+        for (var z = 0; z < groups.Length; z++)
+        {
+            var group = layer.Graph.Create($"{name}{z + 1}", layer.Transform);
+            RectTransform.Of(group).Stretch();
+            groups[z] = group.Transform;
+        }
+        return groups;
     }
 
     /// <summary>Lighter and darker patches, so the ground reads as grass, sand or snow rather than a flat colour.</summary>
@@ -203,12 +224,11 @@ public static class LevelMapLayout
 
     static void BuildPath(Transform map, int levels)
     {
-        var path = map.Owner.Graph.Create("Path", map);
-        RectTransform.Of(path).Stretch();
+        var path = ZoneGroups(map, "Path", levels);
         for (var level = 1; level < levels; level++)
         for (var s = 1; s <= StonesBetweenLevels; s++)
         {
-            var stone = path.Graph.Create("Stone", path.Transform);
+            var stone = map.Owner.Graph.Create("Stone", path[ZoneIndex(level)]);
             var step = level + s / (StonesBetweenLevels + 1f);
             RectTransform.Of(stone).Place(new Vector2(0.5f, 0f), new Vector2(42f, 32f), MapGeometry.PathPoint(step, levels), new Vector2(0.5f, 0.5f));
             var image = stone.AddBehaviour<Image>();

@@ -20,6 +20,19 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     public Color Multiply(Color other) => new(
         (byte)(R * other.R / 255), (byte)(G * other.G / 255), (byte)(B * other.B / 255), (byte)(A * other.A / 255));
 
+    /// <summary>
+    /// The colour as a disabled control shows it: its brightness in grey, lifted towards white so that dark parts
+    /// stay apart and nothing turns black.
+    /// </summary>
+    public Color Greyed()
+    {
+        var luminance = (0.299f * R + 0.587f * G + 0.114f * B) / 255f;
+        var grey = ToByte(GreyFloor + (1f - GreyFloor) * luminance);
+        return new Color(grey, grey, grey, A);
+    }
+
+    const float GreyFloor = 0.3f;
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

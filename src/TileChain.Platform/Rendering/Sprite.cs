@@ -8,6 +8,7 @@ public sealed class Sprite
 {
     readonly Func<PixelImage> rasterise;
     Sprite? mirroredX;
+    Sprite? greyed;
 
     public Sprite(string name, int pixelWidth, int pixelHeight, Func<PixelImage> rasterise)
     {
@@ -28,6 +29,9 @@ public sealed class Sprite
 
     /// <summary>The same picture mirrored left to right; made once, on first use.</summary>
     public Sprite MirroredX => mirroredX ??= new Sprite(Name + " (mirrored)", PixelWidth, PixelHeight, RasteriseMirrored) { mirroredX = this };
+
+    /// <summary>The same picture in greys (<see cref="Color.Greyed"/>), as a disabled control shows it; made once, on first use.</summary>
+    public Sprite Greyed => greyed ??= new Sprite(Name + " (greyed)", PixelWidth, PixelHeight, RasteriseGreyed);
 
     /// <summary>A sprite painted with a <see cref="PixelCanvas"/> of the given pixel size when it is rasterised.</summary>
     public static Sprite FromCanvas(string name, int pixelWidth, int pixelHeight, Action<PixelCanvas> draw) =>
@@ -50,6 +54,20 @@ public sealed class Sprite
             source.Pixels.AsSpan(from, 4).CopyTo(mirrored.Pixels.AsSpan(to, 4));
         }
         return mirrored;
+    }
+
+    PixelImage RasteriseGreyed()
+    {
+        var source = Rasterise();
+        var greyedImage = new PixelImage(source.Width, source.Height);
+        var from = source.Pixels;
+        var to = greyedImage.Pixels;
+        for (var i = 0; i < from.Length; i += 4)
+        {
+            to[i] = to[i + 1] = to[i + 2] = new Color(from[i], from[i + 1], from[i + 2]).Greyed().R;
+            to[i + 3] = from[i + 3];
+        }
+        return greyedImage;
     }
 
     public override string ToString() => Name;

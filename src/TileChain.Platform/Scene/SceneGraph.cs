@@ -35,6 +35,12 @@ public sealed class SceneGraph
     /// <summary>The graph's enabled colliders on active objects, in no particular order, so picks need not walk the whole tree.</summary>
     internal List<Input.Collider2D> Colliders { get; } = new();
 
+    /// <summary>
+    /// Goes up whenever a behaviour is switched on or off or an object changes parent, so what was measured of the
+    /// tree (how far a UI subtree reaches) is known to be out of date.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
     /// <summary>The graph's switched-on drawables, kept in draw order.</summary>
     public Rendering.DrawList Drawables { get; } = new();
     public TaskRunner Tasks { get; }
@@ -114,6 +120,8 @@ public sealed class SceneGraph
         return null;
     }
 
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     internal void AddRoot(SceneObject obj)
     {
         roots.Add(obj);
@@ -136,6 +144,7 @@ public sealed class SceneGraph
         }
         if (!b.Enabled || b.EnabledCalled) return;
         b.EnabledCalled = true;
+        HierarchyVersion++;
         if (b is Rendering.WorldDrawable drawable) Drawables.Add(drawable);
         b.OnEnable();
         if (!b.Started) pendingStart.Add(b);
@@ -157,6 +166,7 @@ public sealed class SceneGraph
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
+        HierarchyVersion++;
         if (b is Rendering.WorldDrawable drawable) Drawables.Remove(drawable);
         var (update, late) = OverridesOf(b.GetType());
         if (update) updating.Remove(b);

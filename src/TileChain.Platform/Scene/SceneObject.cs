@@ -103,6 +103,7 @@ public sealed class SceneObject
     internal void OnParentChanged(Transform? oldParent)
     {
         if (IsDestroyed) return;
+        Graph.HierarchyChanged();
         if (oldParent is null) Graph.RemoveRoot(this);
         if (Transform.Parent is null)
         {

@@ -28,10 +28,12 @@ public abstract class Graphic : Behaviour, IFadable
 
     protected internal override void Awake() => rectTransform ??= RectTransform.Of(Owner);
 
-    /// <summary>Colour, state tint, own alpha and the canvas groups' alpha together.</summary>
-    protected Color FinalColor(Color color, float inheritedAlpha)
+    /// <summary>Colour, greying, state tint, own alpha and the canvas groups' alpha together.</summary>
+    protected Color FinalColor(Color color, in UiDrawContext context) => FinalColor(color, context.Alpha, context.Greyed);
+
+    protected Color FinalColor(Color color, float inheritedAlpha, bool greyed = false)
     {
-        var tinted = color.Multiply(StateTint);
+        var tinted = (greyed ? color.Greyed() : color).Multiply(StateTint);
         return tinted.WithAlpha(tinted.Alpha01 * alpha * inheritedAlpha);
     }
 

@@ -32,7 +32,7 @@ public sealed class Image : Graphic
 
     protected internal override void Draw(IRenderer renderer, in UiDrawContext context)
     {
-        var color = FinalColor(Color, context.Alpha);
+        var color = FinalColor(Color, context);
         if (color.A == 0) return;
         var rect = PreserveAspect ? FitSprite(context.Rect) : context.Rect;
         switch (FillMethod)
@@ -50,6 +50,8 @@ public sealed class Image : Graphic
                 return;
         }
     }
+
+    Sprite? DrawnSprite(in UiDrawContext context) => context.Greyed ? Sprite?.Greyed : Sprite;
 
     RectF FitSprite(RectF rect)
     {
@@ -74,9 +76,9 @@ public sealed class Image : Graphic
     {
         var rotation = context.RotationDegrees;
         var dest = context.ToScreenRect(rect);
-        if (Sprite is not null)
+        if (DrawnSprite(context) is { } sprite)
         {
-            renderer.DrawSprite(Sprite, dest, rotation, color);
+            renderer.DrawSprite(sprite, dest, rotation, color);
             return;
         }
         if (MathF.Abs(rotation) > 0.01f)
@@ -97,13 +99,13 @@ public sealed class Image : Graphic
     void DrawPart(IRenderer renderer, in UiDrawContext context, RectF rect, RectF part, Color color)
     {
         var dest = context.ToScreenRect(part);
-        if (Sprite is null)
+        if (DrawnSprite(context) is not { } sprite)
         {
             DrawPlain(renderer, dest, context.Scale.Y, color);
             return;
         }
         var source = new RectF((part.X - rect.X) / rect.Width, (part.Y - rect.Y) / rect.Height, part.Width / rect.Width, part.Height / rect.Height);
-        renderer.DrawSpriteRegion(Sprite, source, dest, color);
+        renderer.DrawSpriteRegion(sprite, source, dest, color);
     }
 
     void DrawPlain(IRenderer renderer, RectF dest, float scale, Color color)

@@ -11,7 +11,8 @@ namespace TileChain.Platform.Ui;
 /// </summary>
 public sealed class Label : Graphic
 {
-    readonly List<TextLine> lines = new();
+    // Room for a short caption from the start, so a label first drawn late (scrolled into view) allocates nothing then.
+    readonly List<TextLine> lines = new(2);
     char[] chars = new char[32];
     int length;
     string? text = "";
@@ -101,7 +102,7 @@ public sealed class Label : Graphic
     protected internal override void Draw(IRenderer renderer, in UiDrawContext context)
     {
         if (length == 0) return;
-        var color = FinalColor(Color, context.Alpha);
+        var color = FinalColor(Color, context);
         if (color.A == 0) return;
         var dest = context.ToScreenRect(context.Rect);
         var scale = context.Scale.Y;
@@ -116,7 +117,7 @@ public sealed class Label : Graphic
             VerticalAlignment.Bottom => dest.Bottom - blockHeight,
             _ => dest.Y + (dest.Height - blockHeight) / 2f,
         };
-        var effectColor = FinalColor(EffectColor, context.Alpha);
+        var effectColor = FinalColor(EffectColor, context);
         var effectOffset = EffectDistance * scale;
         foreach (var line in lines)
         {

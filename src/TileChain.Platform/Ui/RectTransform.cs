@@ -79,6 +79,9 @@ public sealed class RectTransform : Behaviour
 
     public bool ContainsScreenPoint(Vector2 screen) => Rect.Contains(ScreenToLocal(screen));
 
+    /// <summary>How far the children reach past this rect, kept by the UI walk for culling inside scroll views.</summary>
+    internal SubtreeReach Reach;
+
     internal RectF LayoutRect => rect;
     internal Matrix3x2 ToScreen => toScreen;
 

@@ -23,10 +23,17 @@ public abstract class Selectable : Behaviour, IPointerTarget
     public Color NormalColor { get; set; } = Color.White;
     public Color HighlightedColor { get; set; } = new(235, 235, 235);
     public Color PressedColor { get; set; } = new(200, 200, 200);
-    public Color DisabledColor { get; set; } = new(160, 160, 160, 200);
+    /// <summary>Tints the greyed look of a disabled control (<see cref="SelectableTransition.ColorTint"/>).</summary>
+    public Color DisabledColor { get; set; } = new(225, 225, 225);
     public float HighlightedScale { get; set; } = 1.04f;
     public float PressedScale { get; set; } = 0.94f;
     public float DisabledScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Drawn in greys with everything on it (the UI walk asks): disabled under a colour tint, so that it reads as
+    /// switched off rather than as a darker shade of its colour (an orange button turned brown).
+    /// </summary>
+    internal bool DrawsGreyed => Transition == SelectableTransition.ColorTint && !IsInteractable;
 
     /// <summary>Interactable, and no canvas group above says otherwise.</summary>
     public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(Owner);

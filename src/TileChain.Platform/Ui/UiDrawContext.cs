@@ -9,12 +9,13 @@ namespace TileChain.Platform.Ui;
 /// </summary>
 public readonly struct UiDrawContext
 {
-    public UiDrawContext(RectF rect, Matrix3x2 toScreen, float alpha, RectF clip)
+    public UiDrawContext(RectF rect, Matrix3x2 toScreen, float alpha, RectF clip, bool greyed = false)
     {
         Rect = rect;
         ToScreen = toScreen;
         Alpha = alpha;
         Clip = clip;
+        Greyed = greyed;
     }
 
     public RectF Rect { get; }
@@ -23,6 +24,9 @@ public readonly struct UiDrawContext
 
     /// <summary>Screen rect that drawing is limited to.</summary>
     public RectF Clip { get; }
+
+    /// <summary>Inside a disabled button: pictures and colours are drawn in greys.</summary>
+    public bool Greyed { get; }
 
     /// <summary>Clockwise on screen.</summary>
     public float RotationDegrees => MathF.Atan2(ToScreen.M12, ToScreen.M11) * 180f / MathF.PI;

@@ -14,8 +14,6 @@ namespace TileChain.Platform.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    static readonly RectF NoClip = new(-1e9f, -1e9f, 2e9f, 2e9f);
-
     readonly SceneGraph graph;
     readonly List<Canvas> canvases = new();
     Graphic? hit;
@@ -28,6 +26,10 @@ public sealed class UiSystem
     bool eligibleForClick;
     Vector2 pressPosition;
     Vector2 lastPosition;
+    // Whether the subtree reaches measured by the last walk still hold: nothing was switched on or off or moved
+    // to another parent since. Otherwise the walk skips nothing and measures again.
+    bool reachIsCurrent;
+    int measuredVersion = -1;
 
     public UiSystem(SceneGraph graph) => this.graph = graph;
 
@@ -66,10 +68,11 @@ public sealed class UiSystem
     public void Draw(IRenderer renderer, int screenWidth, int screenHeight)
     {
         CollectCanvases(screenWidth, screenHeight);
+        BeginWalk();
         foreach (var canvas in canvases)
         {
             var toScreen = canvas.ReferenceToScreenMatrix;
-            Walk(canvas.Owner, Canvas.ReferenceRect, toScreen, canvas, NoClip, 1f, renderer, default);
+            Walk(canvas.Owner, Canvas.ReferenceRect, toScreen, canvas, RectF.Everywhere, culls: false, 1f, false, renderer, default);
         }
     }
 
@@ -148,23 +151,27 @@ public sealed class UiSystem
     Graphic? Raycast(Vector2 point)
     {
         hit = null;
+        BeginWalk();
         foreach (var canvas in canvases)
-            Walk(canvas.Owner, Canvas.ReferenceRect, canvas.ReferenceToScreenMatrix, canvas, NoClip, 1f, null, point);
+            Walk(canvas.Owner, Canvas.ReferenceRect, canvas.ReferenceToScreenMatrix, canvas, RectF.Everywhere, culls: false, 1f, false, null, point);
         return hit;
     }
 
     /// <summary>
     /// Lays out one object and visits its subtree in drawing order. With a renderer it draws; without one it
     /// raycasts, keeping the last (top-most) graphic under <paramref name="point"/> in <see cref="hit"/>.
+    /// Inside a scroll view (<paramref name="culls"/>) it returns where the subtree draws on screen, and skips a
+    /// subtree that drew nowhere near the viewport when last walked, so a long map costs about what is in view.
     /// </summary>
-    void Walk(SceneObject obj, in RectF parentRect, in Matrix3x2 parentToScreen, Canvas canvas, in RectF clip,
-        float parentAlpha, IRenderer? renderer, Vector2 point)
+    RectF? Walk(SceneObject obj, in RectF parentRect, in Matrix3x2 parentToScreen, Canvas canvas, in RectF clip, bool culls,
+        float parentAlpha, bool parentGreyed, IRenderer? renderer, Vector2 point)
     {
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveInHierarchy) return null;
         // One pass over the object's behaviours finds the first of each kind the walk needs, as GetBehaviour would.
         CanvasGroup? firstGroup = null;
         RectTransform? firstRect = null;
         ScrollView? firstScroll = null;
+        var greyed = parentGreyed;
         var behaviours = obj.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
         {
@@ -173,29 +180,48 @@ public sealed class UiSystem
                 case CanvasGroup g: firstGroup ??= g; break;
                 case RectTransform r: firstRect ??= r; break;
                 case ScrollView v: firstScroll ??= v; break;
+                case Selectable { IsActiveAndEnabled: true } selectable when renderer is not null && selectable.DrawsGreyed: greyed = true; break;
             }
         }
-        var alpha = parentAlpha;
-        if (firstGroup is { IsActiveAndEnabled: true } group)
-        {
-            if (renderer is null && !group.BlocksRaycasts) return;
-            alpha *= group.Alpha;
-        }
-        if (renderer is not null && alpha <= 0f) return;
 
         var rect = parentRect;
         var toScreen = parentToScreen;
-        if (obj != canvas.Owner && firstRect is { } rectTransform)
+        var rectTransform = obj == canvas.Owner ? null : firstRect;
+        if (rectTransform is not null)
         {
             rectTransform.Resolve(parentRect, parentToScreen, canvas);
             rect = rectTransform.LayoutRect;
             toScreen = rectTransform.ToScreen;
         }
 
-        var context = new UiDrawContext(rect, toScreen, alpha, clip);
+        RectF bounds = default, around = RectF.Everywhere;
+        Vector2 scale = default;
+        if (culls)
+        {
+            var placed = new UiDrawContext(rect, toScreen, 1f, clip);
+            bounds = placed.ScreenBounds();
+            scale = placed.Scale;
+            if (rectTransform is not null && reachIsCurrent)
+            {
+                around = rectTransform.Reach.Around(bounds, scale);
+                if (!around.Overlaps(clip)) return around;
+            }
+        }
+
+        var alpha = parentAlpha;
+        if (firstGroup is { IsActiveAndEnabled: true } group)
+        {
+            if (renderer is null && !group.BlocksRaycasts) return culls ? around : null;
+            alpha *= group.Alpha;
+        }
+        if (renderer is not null && alpha <= 0f) return culls ? around : null;
+
+        var context = new UiDrawContext(rect, toScreen, alpha, clip, greyed);
+        var draws = false;
         for (var i = 0; i < behaviours.Count; i++)
         {
             if (behaviours[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
+            draws = true;
             if (renderer is not null) graphic.Draw(renderer, context);
             else if (graphic.RaycastTarget && clip.Contains(point) && context.ContainsScreenPoint(point)) hit = graphic;
         }
@@ -207,10 +233,25 @@ public sealed class UiSystem
             childClip = UiDrawContext.Intersect(clip, context.ScreenBounds());
             renderer?.PushClip(childClip);
         }
+        var childrenCull = culls || clips;
+        RectF? drawn = culls && draws ? bounds : null;
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            Walk(children[i].Owner, rect, toScreen, canvas, childClip, alpha, renderer, point);
+        {
+            var childDrawn = Walk(children[i].Owner, rect, toScreen, canvas, childClip, childrenCull, alpha, greyed, renderer, point);
+            if (culls && childDrawn is { } area) drawn = drawn is { } sofar ? RectF.Union(sofar, area) : area;
+        }
         if (clips) renderer?.PopClip();
+
+        if (!culls) return null;
+        rectTransform?.Reach.Measure(bounds, drawn, scale);
+        return drawn;
+    }
+
+    void BeginWalk()
+    {
+        reachIsCurrent = graph.HierarchyVersion == measuredVersion;
+        measuredVersion = graph.HierarchyVersion;
     }
 
     void UpdateHover(IPointerTarget? target)

@@ -1,3 +1,4 @@
+using TileChain.Platform.Rendering;
 using TileChain.Platform.Ui;
 
 namespace TileChain.Tests.Platform.Ui;
@@ -87,5 +88,44 @@ public class ButtonTests
         ui.Gesture((150f, 150f));
 
         Assert.Equal(["first", "second", "second"], calls);
+    }
+
+    [Theory]
+    [InlineData(true, SelectableTransition.ColorTint, false)]
+    [InlineData(false, SelectableTransition.ColorTint, true)]
+    // A button that shows its state by its own pictures (a locked level) keeps them.
+    [InlineData(false, SelectableTransition.None, false)]
+    public void A_disabled_tinted_button_is_drawn_in_greys_with_its_caption_not_as_a_darker_shade_of_its_colour(
+        bool interactable, SelectableTransition transition, bool greyed)
+    {
+        var ui = new UiFixture();
+        var button = ui.ButtonAt("reset", 100f, 100f, 260f, 100f);
+        var face = button.Owner.GetBehaviour<Image>()!;
+        var orange = new Color(255, 154, 30);
+        face.Sprite = new Sprite("orange pill", 1, 1, () =>
+        {
+            var pixel = new PixelImage(1, 1);
+            new byte[] { orange.R, orange.G, orange.B, 200 }.CopyTo(pixel.Pixels, 0);
+            return pixel;
+        });
+        face.Color = orange;
+        var caption = ui.Graph.Create("caption", button.Transform).AddBehaviour<Label>();
+        caption.RectTransform.Stretch();
+        caption.Text = "Reset";
+        caption.Color = orange;
+        button.Transition = transition;
+        button.Interactable = interactable;
+
+        ui.Idle();
+        ui.Draw();
+
+        var (sprite, faceColor) = ui.Renderer.Colors.Single(c => c.What.Contains("pill"));
+        var (_, textColor) = ui.Renderer.Colors.Single(c => c.What == "Reset");
+        Assert.Equal(greyed ? "orange pill (greyed)" : "orange pill", sprite);
+        foreach (var color in new[] { faceColor, textColor })
+            Assert.Equal(greyed, color.R == color.G && color.G == color.B);
+        Assert.Equal(greyed ? orange.Greyed() : orange, textColor);
+        var grey = orange.Greyed().R;
+        Assert.Equal(new byte[] { grey, grey, grey, 200 }, face.Sprite.Greyed.Rasterise().Pixels);
     }
 }

@@ -7,6 +7,8 @@ namespace TileChain.Tests.Platform.Ui;
 sealed class RecordingRenderer : IRenderer
 {
     public readonly List<string> Calls = new();
+    /// <summary>What each sprite and text was drawn in, beside <see cref="Calls"/>: the sprite's name or the text, and the colour.</summary>
+    public readonly List<(string What, Color Color)> Colors = new();
     public bool Recording = true;
 
     public int ScreenWidth { get; set; } = 720;
@@ -14,7 +16,12 @@ sealed class RecordingRenderer : IRenderer
 
     public void BeginFrame(Color clear) { }
     public void EndFrame() { }
-    public void DrawSprite(Sprite sprite, RectF dest, float rotationDegrees, Color tint) { if (Recording) Calls.Add($"sprite {sprite.Name} {R(dest)} rot {rotationDegrees:0.#}"); }
+    public void DrawSprite(Sprite sprite, RectF dest, float rotationDegrees, Color tint)
+    {
+        if (!Recording) return;
+        Calls.Add($"sprite {sprite.Name} {R(dest)} rot {rotationDegrees:0.#}");
+        Colors.Add((sprite.Name, tint));
+    }
     public void DrawSpriteRegion(Sprite sprite, RectF source, RectF dest, Color tint) { if (Recording) Calls.Add($"region {sprite.Name} {R(source)} -> {R(dest)}"); }
     public void DrawRectangle(RectF rect, Color color) { if (Recording) Calls.Add($"rect {R(rect)} a{color.A}"); }
     public void DrawRoundedRectangle(RectF rect, float radiusPixels, Color color) { if (Recording) Calls.Add($"rounded {R(rect)} r{radiusPixels:0.#}"); }
@@ -22,7 +29,12 @@ sealed class RecordingRenderer : IRenderer
     public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) { if (Recording) Calls.Add($"ring {startDegrees:0.#}..{endDegrees:0.#}"); }
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { if (Recording) Calls.Add("line"); }
     public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { if (Recording) Calls.Add("triangle"); }
-    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color) { if (Recording) Calls.Add($"text '{text}' at {position.X:0.#},{position.Y:0.#} size {size:0.#}"); }
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
+    {
+        if (!Recording) return;
+        Calls.Add($"text '{text}' at {position.X:0.#},{position.Y:0.#} size {size:0.#}");
+        Colors.Add((text.ToString(), color));
+    }
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size / 2f, size);
     public void PushClip(RectF rect) { if (Recording) Calls.Add($"clip {R(rect)}"); }
     public void PopClip() { if (Recording) Calls.Add("unclip"); }
