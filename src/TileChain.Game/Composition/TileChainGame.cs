@@ -22,6 +22,8 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
     public const string HomeScene = "Home";
     public const string LevelMapScene = "LevelMap";
     public const string GameScene = "Game";
+    /// <summary>A scene with nothing in it: where a tool's play goes when it leaves a level, since nobody sees a map.</summary>
+    public const string EmptyScene = "Empty";
 
     // Levels given as text, and their tutorials: such a level has only the tutorial given with it.
     readonly HashSet<int> textLevels = new();
@@ -49,6 +51,7 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
         Host.Graph.Scenes.Register(HomeScene, graph => HomeSceneLayout.Build(graph, Context));
         Host.Graph.Scenes.Register(LevelMapScene, graph => LevelMapLayout.Build(graph, Context));
         Host.Graph.Scenes.Register(GameScene, graph => GameSceneLayout.Build(graph, Context));
+        Host.Graph.Scenes.Register(EmptyScene, static _ => { });
     }
 
     public GameHost Host { get; }
@@ -87,7 +90,10 @@ public sealed class TileChainGame : IGameNavigation, ILevelSystems, IDisposable
         Host.Graph.Scenes.LoadScene(GameScene);
     }
 
-    public void LeaveLevel() => ShowLevelMap();
+    /// <summary>Leaving a level shows the level map; false for tools that only want the play (the map is then never built).</summary>
+    public bool ShowsMapAfterLevel { get; set; } = true;
+
+    public void LeaveLevel() => Host.Graph.Scenes.LoadScene(ShowsMapAfterLevel ? LevelMapScene : EmptyScene);
 
     public void Frame(float deltaSeconds)
     {

@@ -41,7 +41,8 @@ public static class GameSceneLayout
         layout.Strip = strip;
         layout.PowerupBar = topBar.PowerupsWidget.Owner;
         layout.LevelLabel = BuildLevelNumber(canvasObject.Transform);
-        screen.TopCanvas = BuildTopCanvas(graph);
+        screen.TopCanvas = BuildTopCanvas(graph, out var coinsOverStrip);
+        layout.TopCanvasStrip = coinsOverStrip;
         BuildPowerupOverlay(graph, screen);
         layout.PowerupText = screen.PowerupText?.Owner;
         BuildTutorialCaption(graph);
@@ -66,12 +67,16 @@ public static class GameSceneLayout
         return obj;
     }
 
-    /// <summary>Above the popups' dimming while the out-of-moves offer is open, so the player sees the coins to pay with.</summary>
-    static SceneObject BuildTopCanvas(SceneGraph graph)
+    /// <summary>
+    /// Above the popups' dimming while the out-of-moves offer or the shop is open, so the player sees the coins to pay
+    /// with: the strip's own coins, lifted over the dim where they stand, so the goals left stay in sight.
+    /// </summary>
+    static SceneObject BuildTopCanvas(SceneGraph graph, out SceneObject strip)
     {
         var obj = graph.Create("TopCanvas");
         obj.AddBehaviour<Canvas>().SortingOrder = 10;
-        ResourceStrip.CoinsWidget(obj.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f));
+        strip = obj.CreateChild("StripCoins");
+        ResourceStrip.CoinsWidget(strip.Transform, ResourceStrip.CoinsAnchor, ResourceStrip.CoinsPosition);
         obj.SetActive(false);
         return obj;
     }

@@ -25,6 +25,9 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
 
     public SceneObject? TopBar { get; set; }
     public SceneObject? Strip { get; set; }
+
+    /// <summary>The top canvas's copy of the strip's coins: placed with the strip, so the pill covers its own.</summary>
+    public SceneObject? TopCanvasStrip { get; set; }
     public SceneObject? LevelLabel { get; set; }
 
     /// <summary>The powerup bar, when the screen has one: placed in the room the layout keeps for it.</summary>
@@ -62,6 +65,7 @@ public sealed class GameScreenLayoutFit : Behaviour, IBoardArea
         var k = Current.UiScale;
         Place(TopBar, Current.TopBar, k);
         Place(Strip, Current.Strip, k);
+        Place(TopCanvasStrip, Current.Strip, k);
         Place(PowerupBar, Current.PowerupBar, k);
         Place(LevelLabel, Current.LevelLabel, k);
         Place(PowerupText, Current.Instruction, k);

@@ -15,6 +15,9 @@ namespace TileChain.Game.Layouts;
 public static class ResourceStrip
 {
     public const float Height = 96f;
+    /// <summary>Where the coins pill stands in the strip.</summary>
+    public static readonly Vector2 CoinsAnchor = new(1f, 0.5f);
+    public static readonly Vector2 CoinsPosition = new(-16f, 0f);
 
     /// <summary>The strip at the top (<paramref name="atTop"/>) or bottom edge of the window.</summary>
     public static SceneObject Build(Transform canvas, bool atTop)
@@ -29,7 +32,7 @@ public static class ResourceStrip
         rect.AnchoredPosition = new Vector2(0f, atTop ? 8f : -8f);
         rect.FitToScreen = true;
         LivesWidget(strip.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f));
-        CoinsWidget(strip.Transform, new Vector2(1f, 0.5f), new Vector2(-16f, 0f));
+        CoinsWidget(strip.Transform, CoinsAnchor, CoinsPosition);
         return strip;
     }
 

@@ -42,6 +42,7 @@ public sealed class HeadlessPlay
         var services = HeadlessServices.Create(assets, input, new ManualClock(BlackBoxOptions.DefaultNow), unchecked((ulong)seed));
         Game = new TileChainGame(services, headless: true);
         Game.Context.PrewarmPools = false;
+        Game.ShowsMapAfterLevel = false;
         // The player's own stream, so its choices do not shift the game's draws.
         var strategy = PlayerKinds.Create(player, Game.Config, new SeededRandom(unchecked((ulong)seed), stream: 7));
         Player = new AutoPlayer(Game, input, strategy, AutoPlayerPace.Fast, playOn: false)

@@ -17,6 +17,9 @@ public sealed class SceneGraph
     readonly List<Behaviour> frameBuffer = new();
     readonly List<Behaviour> pendingStart = new();
 
+    /// <summary>The children copies of the tree walks that activate or destroy subtrees (see <see cref="SceneObject"/>).</summary>
+    internal List<SceneObject> WalkStack { get; } = new();
+
     public SceneGraph()
     {
         Tasks = new TaskRunner(this);

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace TileChain.Platform.Scene;
 
 /// <summary>A node of the scene tree: a name, a transform, an active flag, a layer and behaviours.</summary>
@@ -127,12 +125,11 @@ public sealed class SceneObject
     {
         var parentActive = Transform.Parent is null || Transform.Parent.Owner.activeInHierarchy;
         var now = activeSelf && parentActive && !building && !IsDestroyed;
-        if (now != activeInHierarchy)
-        {
-            activeInHierarchy = now;
-            if (now) ActivateBehaviours();
-            else DeactivateBehaviours();
-        }
+        // Children follow only this object's state, so when it stays the same their subtrees are already right.
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        if (now) ActivateBehaviours();
+        else DeactivateBehaviours();
         if (activeInHierarchy != now) return; // a hook flipped it again and already refreshed the children
         ForEachChildSnapshot(static child => child.RefreshHierarchy());
     }
@@ -169,22 +166,23 @@ public sealed class SceneObject
         }
     }
 
-    // Hooks may re-parent or destroy children while we walk them; a rented copy keeps the walk allocation-free.
+    // Hooks may re-parent or destroy children while we walk them, so the walk goes over a copy. The copies share
+    // one stack of the graph's (nested walks push above and pop back), which keeps the walk allocation-free.
     void ForEachChildSnapshot(Action<SceneObject> visit)
     {
         var children = Transform.Children;
         var count = children.Count;
         if (count == 0) return;
-        var copy = ArrayPool<Transform>.Shared.Rent(count);
-        for (var i = 0; i < count; i++) copy[i] = children[i];
+        var stack = Graph.WalkStack;
+        var start = stack.Count;
+        for (var i = 0; i < count; i++) stack.Add(children[i].Owner);
         try
         {
-            for (var i = 0; i < count; i++) visit(copy[i].Owner);
+            for (var i = 0; i < count; i++) visit(stack[start + i]);
         }
         finally
         {
-            Array.Clear(copy, 0, count);
-            ArrayPool<Transform>.Shared.Return(copy);
+            stack.RemoveRange(start, stack.Count - start);
         }
     }
 

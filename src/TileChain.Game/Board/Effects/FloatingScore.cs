@@ -103,9 +103,10 @@ public sealed class FloatingScore : Behaviour
         if (tiles >= LongChain) Shake?.Start(0.06f, 0.25f);
     }
 
+    // The level being played scores with its screen's settings, which its session holds.
     int TileScore()
     {
-        var screen = Owner.Graph.FindObjectOfType<GameScreen>();
-        return screen?.GameConfig.DefaultTileScore ?? this.Game().Config.DefaultTileScore;
+        var game = this.Game();
+        return (game.Session?.Config ?? game.Config).DefaultTileScore;
     }
 }

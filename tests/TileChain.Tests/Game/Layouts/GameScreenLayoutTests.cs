@@ -124,6 +124,25 @@ public sealed class GameScreenLayoutTests
         Assert.Equal(1f, name.Alpha);
     }
 
+    // The offer to buy moves lifts the coins over its dim: on the strip's own pill, never over the goals left.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void The_out_of_moves_offer_shows_the_coins_over_the_strips_own(int width, int height)
+    {
+        var game = TestGame.FromMap("r g b\ng b r\nb r g\ny y y", moves: 1);
+        Resize(game, width, height);
+        game.Run("chain 0,3 1,3 2,3\nsettle\nwait 1");
+        var screen = game.Game.Host.Graph.FindObjectOfType<TileChain.Game.Play.GameScreen>()!;
+        Assert.True(screen.TopCanvas!.ActiveInHierarchy);
+
+        var layout = game.Game.Host.Graph.FindObjectOfType<GameScreenLayoutFit>()!;
+        var lifted = ScreenRect(RectTransform.Of(screen.TopCanvas.Transform.Find("StripCoins")!.Find("Coins")!.Owner));
+        var own = ScreenRect(RectTransform.Of(layout.Strip!.Transform.Find("Coins")!.Owner));
+        Assert.True(Inside(lifted, own) && Inside(own, lifted), $"the lifted coins {lifted} are not over the strip's {own}");
+        Assert.False(Overlap(lifted, ScreenRect(RectTransform.Of(layout.TopBar!))));
+    }
+
     [Fact]
     public void A_six_by_six_board_fills_most_of_a_portrait_window_s_width()
     {
