@@ -79,7 +79,7 @@ public sealed class RectTransform : Behaviour
 
     public bool ContainsScreenPoint(Vector2 screen) => Rect.Contains(ScreenToLocal(screen));
 
-    /// <summary>How far the children reach past this rect, kept by the UI walk for culling inside scroll views.</summary>
+    /// <summary>Where this subtree drew against this rect, kept by the UI walk for culling inside scroll views.</summary>
     internal SubtreeReach Reach;
 
     internal RectF LayoutRect => rect;

@@ -30,10 +30,11 @@ public abstract class Selectable : Behaviour, IPointerTarget
     public float DisabledScale { get; set; } = 1f;
 
     /// <summary>
-    /// Drawn in greys with everything on it (the UI walk asks): disabled under a colour tint, so that it reads as
-    /// switched off rather than as a darker shade of its colour (an orange button turned brown).
+    /// Drawn in greys with everything on it (the UI walk asks): switched off itself under a colour tint, so that it
+    /// reads as off rather than as a darker shade of its colour (an orange button turned brown). A canvas group
+    /// that only holds presses back (a popup closing) does not grey it.
     /// </summary>
-    internal bool DrawsGreyed => Transition == SelectableTransition.ColorTint && !IsInteractable;
+    internal bool DrawsGreyed => Transition == SelectableTransition.ColorTint && !Interactable;
 
     /// <summary>Interactable, and no canvas group above says otherwise.</summary>
     public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(Owner);
@@ -95,6 +96,8 @@ public abstract class Selectable : Behaviour, IPointerTarget
 
     void ApplyLook()
     {
+        // Nothing to show; and the state asks every parent for a canvas group, each frame, for each button.
+        if (Transition == SelectableTransition.None) return;
         var state = State;
         switch (Transition)
         {

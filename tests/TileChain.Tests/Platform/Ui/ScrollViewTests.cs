@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Platform.Rendering;
 using TileChain.Platform.Ui;
 
 namespace TileChain.Tests.Platform.Ui;
@@ -109,5 +110,80 @@ public class ScrollViewTests
         Assert.True(clip > calls.IndexOf("rect (0,100,400,400) a255"), string.Join("\n", calls)); // the viewport's own image first
         Assert.Equal("rect (0,100,400,1000) a255", calls[clip + 1]);
         Assert.Equal("unclip", calls[^1]);
+    }
+
+    // Culling: "inside" is in view; "near" sits just below the viewport with a star hanging up into it; "far" sits at
+    // the bottom of the content, with a flag, switched on later, reaching from it up into the viewport.
+    sealed class CulledMap
+    {
+        public readonly Map Map = new();
+        public readonly Image HangingStar;
+        public readonly Image HiddenFlag;
+        public int StarClicks;
+
+        public CulledMap()
+        {
+            var (ui, content) = (Map.Ui, Map.Content.Owner);
+            Named(ui.Box("inside", 50f, 100f, 100f, 100f, content));
+            var near = Named(ui.Box("near", 50f, 420f, 100f, 100f, content));
+            HangingStar = Named(ui.Box("star", 0f, -60f, 100f, 40f, near.Owner));
+            HangingStar.Owner.AddBehaviour<Button>().OnClick.Add(() => StarClicks++);
+            var far = Named(ui.Box("far", 50f, 880f, 100f, 100f, content));
+            HiddenFlag = Named(ui.Box("flag", 200f, -500f, 100f, 100f, far.Owner));
+            HiddenFlag.Owner.SetActive(false);
+            ui.Idle(); // the first walk (the pointer's) measures where each subtree draws
+        }
+
+        static Image Named(Image image)
+        {
+            image.Sprite = new Sprite(image.Owner.Name, 1, 1, () => new PixelImage(1, 1));
+            return image;
+        }
+
+        /// <summary>The named boxes drawn in one frame, in drawing order.</summary>
+        public string[] Drawn()
+        {
+            Map.Ui.Renderer.Calls.Clear();
+            Map.Ui.Draw();
+            return Map.Ui.Renderer.Calls.Where(c => c.StartsWith("sprite ")).Select(c => c.Split(' ')[1]).ToArray();
+        }
+    }
+
+    [Fact]
+    public void Content_wholly_outside_the_viewport_is_not_drawn_until_it_is_scrolled_in_and_a_part_hanging_in_always_is()
+    {
+        var culled = new CulledMap();
+
+        Assert.Equal(["inside", "near", "star"], culled.Drawn());
+
+        // Now "near" overlaps the viewport's top edge and its star is above it.
+        culled.Map.Content.AnchoredPosition = new Vector2(0f, -500f);
+        culled.Map.Ui.Idle();
+        Assert.Equal(["near", "far"], culled.Drawn());
+    }
+
+    [Fact]
+    public void A_part_switched_on_under_an_item_out_of_view_is_drawn_where_it_reaches_into_the_viewport()
+    {
+        var culled = new CulledMap();
+        Assert.DoesNotContain("far", culled.Drawn());
+
+        culled.HiddenFlag.Owner.SetActive(true);
+
+        Assert.Contains("flag", culled.Drawn());
+        Assert.Contains("flag", culled.Drawn());
+    }
+
+    [Fact]
+    public void The_part_of_an_outside_item_that_hangs_into_the_viewport_still_takes_the_pointer()
+    {
+        var culled = new CulledMap();
+
+        // The star covers y 460..500 on screen; its item starts below the viewport at 520.
+        culled.Map.Ui.Press(100f, 480f);
+        culled.Map.Ui.Release();
+
+        Assert.Same(culled.HangingStar, culled.Map.Ui.Ui.HitGraphic);
+        Assert.Equal(1, culled.StarClicks);
     }
 }
