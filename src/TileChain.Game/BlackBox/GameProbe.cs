@@ -291,7 +291,7 @@ public sealed class GameProbe
         if (Advert is not null) return FindButtonUnder(game.AdvertOverlay.Root, name);
         // With a popup open only its buttons count; otherwise any button of the screen.
         if (TopPopupObject() is { } popup) return FindWithAliases(popup, name);
-        if (Map is { } map && LevelButtonNumber(name) is { } level) return FindLevelButton(map, level);
+        if (LevelButtonNumber(name) is { } level && Map is { } map) return FindLevelButton(map, level);
         foreach (var root in game.Host.Graph.Roots)
             if (FindWithAliases(root, name) is { } at) return at;
         return null;

@@ -10,9 +10,7 @@ namespace TileChain.Game.Level;
 /// </summary>
 public sealed class ObjectPool : Behaviour
 {
-    readonly Stack<SceneObject> instances = new();
-    // Mirrors the stack so a double return is caught without walking it.
-    readonly HashSet<SceneObject> stacked = new();
+    readonly Stack<PooledObject> instances = new();
     readonly List<SceneObject> objectsToReturn = new();
     readonly List<WorldDrawable> drawables = new();
     int copiesMade;
@@ -73,10 +71,10 @@ public sealed class ObjectPool : Behaviour
         while (instances.Count > 0)
         {
             var top = instances.Pop();
-            stacked.Remove(top);
-            if (top.IsDestroyed) continue;
-            top.SetActive(true);
-            return top;
+            top.IsStacked = false;
+            if (top.Owner.IsDestroyed) continue;
+            top.Owner.SetActive(true);
+            return top.Owner;
         }
         var made = CreateInstance();
         made.SetActive(true);
@@ -85,7 +83,8 @@ public sealed class ObjectPool : Behaviour
 
     /// <summary>
     /// Deactivates the copy and keeps it for reuse. Its tweens are killed without their callbacks first, so a
-    /// reused copy is never dragged towards an old target. Returning a copy twice only deactivates it.
+    /// reused copy is never dragged towards an old target. Returning a copy twice only deactivates it, and so does
+    /// returning an object this pool did not make.
     /// </summary>
     public void ReturnObject(SceneObject obj)
     {
@@ -110,6 +109,8 @@ public sealed class ObjectPool : Behaviour
 
     void Push(SceneObject obj)
     {
-        if (stacked.Add(obj)) instances.Push(obj);
+        if (obj.GetBehaviour<PooledObject>() is not { IsStacked: false } link || link.Pool != this) return;
+        link.IsStacked = true;
+        instances.Push(link);
     }
 }

@@ -6,4 +6,7 @@ namespace TileChain.Game.Level;
 public sealed class PooledObject : Behaviour
 {
     public ObjectPool Pool { get; internal set; } = null!;
+
+    /// <summary>Waiting in the pool's stack, so a second return does not stack it twice.</summary>
+    internal bool IsStacked { get; set; }
 }

@@ -11,7 +11,10 @@ public static class ProgressReset
 {
     const string StarsPrefix = "level_stars_";
 
-    public static void Apply(IPreferences preferences)
+    /// <summary>One transaction, so a kill or a full disk never leaves the levels half reset.</summary>
+    public static bool Apply(IPreferences preferences) => preferences.Update(Clear);
+
+    static void Clear(IPreferences preferences)
     {
         preferences.SetInt(PreferenceKeys.LastSelectedLevel, 0);
         preferences.SetInt(PreferenceKeys.NextLevel, 0);

@@ -220,7 +220,8 @@ public sealed class AutoPlayer
         if (top.AssetName is PopupNames.Win or PopupNames.Lose && LastVerdict is null)
         {
             LastVerdict = top.AssetName == PopupNames.Win ? PlayVerdict.Won : PlayVerdict.Lost;
-            nextLevel = NextLevel(screen.LevelData.Number, LastVerdict.Value);
+            // Reading the next level's file only matters to a player that goes on to it.
+            if (playOn) nextLevel = NextLevel(screen.LevelData.Number, LastVerdict.Value);
             VerdictSeen?.Invoke(LastVerdict.Value);
         }
         sinceButtonWanted += deltaSeconds;

@@ -14,6 +14,7 @@ public sealed class EntityQuery
     int cachedVersion = -1;
     int cachedCount;
     int nonEmptyVersion = -1;
+    readonly int[] required;
 
     internal EntityQuery(World world, ComponentMask all, ComponentMask any, ComponentMask none, ComponentMask readOnly, string description)
     {
@@ -23,6 +24,7 @@ public sealed class EntityQuery
         this.none = none;
         this.readOnly = readOnly;
         Description = description;
+        required = Enumerable.Range(0, ComponentMask.Capacity).Where(all.Has).ToArray();
     }
 
     public World World { get; }
@@ -38,8 +40,9 @@ public sealed class EntityQuery
             {
                 var n = 0;
                 var order = World.Order;
-                for (var i = 0; i < order.Count; i++)
-                    if (order[i] >= 0 && Matches(order[i])) n++;
+                if (AllRequiredHeld())
+                    for (var i = 0; i < order.Count; i++)
+                        if (order[i] >= 0 && Matches(order[i])) n++;
                 cachedCount = n;
                 cachedVersion = World.StructureVersion;
             }
@@ -55,6 +58,7 @@ public sealed class EntityQuery
             var version = World.StructureVersion;
             if (cachedVersion == version) return cachedCount == 0;
             if (nonEmptyVersion == version) return false;
+            if (!AllRequiredHeld()) return CacheEmpty(version);
             var order = World.Order;
             for (var i = 0; i < order.Count; i++)
             {
@@ -63,10 +67,22 @@ public sealed class EntityQuery
                 return false;
             }
             // A walk that found nothing has counted everything.
-            cachedCount = 0;
-            cachedVersion = version;
-            return true;
+            return CacheEmpty(version);
         }
+    }
+
+    bool AllRequiredHeld()
+    {
+        foreach (var id in required)
+            if (World.HolderCount(id) == 0) return false;
+        return true;
+    }
+
+    bool CacheEmpty(int version)
+    {
+        cachedCount = 0;
+        cachedVersion = version;
+        return true;
     }
 
     public bool Matches(Entity e) => World.Exists(e) && Matches(e.Index);

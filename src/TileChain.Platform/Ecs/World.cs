@@ -13,6 +13,8 @@ public sealed partial class World
     SceneObject?[] sceneObjects = new SceneObject?[64];
     object?[][] parts = new object?[ComponentMask.Capacity][];
     readonly IComponentStore?[] stores = new IComponentStore?[ComponentMask.Capacity];
+    // Live entities having each component, so a query needing one nobody has is known empty without a walk.
+    readonly int[] holders = new int[ComponentMask.Capacity];
     readonly Stack<int> freeSlots = new();
     int slotCount;
 
@@ -77,6 +79,7 @@ public sealed partial class World
         for (var id = 0; id < ComponentMask.Capacity; id++)
         {
             if (!mask.Has(id)) continue;
+            holders[id]--;
             stores[id]?.Clear(i);
             if (parts[id] is { } p && i < p.Length) p[i] = null;
         }
@@ -102,11 +105,7 @@ public sealed partial class World
         var store = Store<T>(id);
         store.EnsureCapacity(e.Index + 1);
         store.Values[e.Index] = value;
-        if (!masks[e.Index].Has(id))
-        {
-            masks[e.Index].Set(id);
-            StructureVersion++;
-        }
+        if (!masks[e.Index].Has(id)) SetBit(e.Index, id);
     }
 
     /// <summary>Sets a component the entity already has, or adds it.</summary>
@@ -141,6 +140,7 @@ public sealed partial class World
     {
         if (!Exists(e) || !masks[e.Index].Has(id)) return;
         masks[e.Index].Clear(id);
+        holders[id]--;
         stores[id]?.Clear(e.Index);
         if (parts[id] is { } p && e.Index < p.Length) p[e.Index] = null;
         StructureVersion++;
@@ -154,11 +154,7 @@ public sealed partial class World
             var store = stores[type.Id] ??= CreateStore(type.Type);
             store.AddDefault(e.Index);
         }
-        if (!masks[e.Index].Has(type.Id))
-        {
-            masks[e.Index].Set(type.Id);
-            StructureVersion++;
-        }
+        if (!masks[e.Index].Has(type.Id)) SetBit(e.Index, type.Id);
     }
 
     // ---- scene-object pairing ----
@@ -193,14 +189,20 @@ public sealed partial class World
             parts[id] = p;
         }
         p[e.Index] = part;
-        if (!masks[e.Index].Has(id))
-        {
-            masks[e.Index].Set(id);
-            StructureVersion++;
-        }
+        if (!masks[e.Index].Has(id)) SetBit(e.Index, id);
+    }
+
+    void SetBit(int index, int id)
+    {
+        masks[index].Set(id);
+        holders[id]++;
+        StructureVersion++;
     }
 
     // ---- internals shared with queries and lookups ----
+
+    /// <summary>How many live entities have the component.</summary>
+    internal int HolderCount(int id) => holders[id];
 
     internal ref readonly ComponentMask MaskOf(int index) => ref masks[index];
     internal int VersionOf(int index) => versions[index];

@@ -31,6 +31,34 @@ public class QueryTests
     }
 
     [Fact]
+    public void Emptiness_follows_every_add_remove_destroy_and_slot_reuse()
+    {
+        var world = new World();
+        var ab = world.Query().All<A>().All<B>().Build();
+        var steps = new List<(Action Change, bool Empty, int Count)>();
+        var e1 = world.Create(ComponentType.Of<A>());
+        Entity e2 = default;
+        steps.Add((() => { }, true, 0));
+        steps.Add((() => world.Add(e1, new B()), false, 1));
+        steps.Add((() => world.Add(e1, new B()), false, 1)); // adding again changes nothing
+        steps.Add((() => world.Remove<A>(e1), true, 0));
+        steps.Add((() => world.Remove<A>(e1), true, 0)); // removing what is gone changes nothing
+        steps.Add((() => world.Add(e1, new A()), false, 1));
+        steps.Add((() => e2 = world.Create(ComponentType.Of<A>(), ComponentType.Of<B>()), false, 2));
+        steps.Add((() => world.Destroy(e1), false, 1));
+        steps.Add((() => world.Destroy(e1), false, 1)); // a stale handle
+        steps.Add((() => world.Destroy(e2), true, 0));
+        steps.Add((() => world.Create(ComponentType.Of<B>()), true, 0)); // reuses a freed slot, without A
+        steps.Add((() => world.Create(ComponentType.Of<A>(), ComponentType.Of<B>()), false, 1));
+        foreach (var (change, empty, count) in steps)
+        {
+            change();
+            Assert.Equal(empty, ab.IsEmpty);
+            Assert.Equal(count, ab.Count);
+        }
+    }
+
+    [Fact]
     public void Order_is_creation_order_and_stays_stable_after_destroys_and_slot_reuse()
     {
         var world = new World();
