@@ -15,7 +15,8 @@ namespace TileChain.Game.Layouts;
 public static class AdvertOverlayLayout
 {
     public const int CanvasOrder = 9_000;
-    static readonly Vector2 cardSize = new(620f, 940f);
+    // Tall enough for the tip's two-line note under the button, inside the frame.
+    static readonly Vector2 cardSize = new(620f, 990f);
     static readonly Color badgeInk = Color.FromHex(0xFFF4D6);
     static readonly Color trackColor = new(90, 46, 122, 70);
     static readonly Color fillColor = Color.FromHex(0xF2B33D);
@@ -74,7 +75,7 @@ public static class AdvertOverlayLayout
         overlay.SkipButton = PopupKit.TextButton(c, "Skip", "Skip", ButtonColor.Blue, buttonAt, overlay.OnSkipPressed).Owner;
         overlay.CollectButton = PopupKit.TextButton(c, "Collect", "Collect", ButtonColor.Green, buttonAt, overlay.OnCollectPressed).Owner;
         overlay.CloseButton = PopupKit.TextButton(c, "Close", "Close", ButtonColor.Orange, buttonAt, overlay.OnClosePressed).Owner;
-        overlay.Note = PopupKit.Text(c, "Note", "", 26f, new Vector2(0f, 862f), new Vector2(540f, 44f));
+        overlay.Note = PopupKit.Text(c, "Note", "", 26f, new Vector2(0f, 872f), new Vector2(540f, 72f));
         overlay.Note.Color = new Color(90, 46, 122, 190);
 
         overlay.SkipButton.SetActive(false);

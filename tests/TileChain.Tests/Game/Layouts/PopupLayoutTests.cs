@@ -59,6 +59,23 @@ public sealed class PopupLayoutTests
         }
     }
 
+    // The tip's note ("A tip from TileChain between levels. Switch tips off in Settings.") takes two lines under the
+    // card's button; they must fit in its box, and the box in the card's frame, or the second line runs over the edge.
+    [Fact]
+    public void The_advert_cards_note_has_room_for_two_lines_inside_the_frame()
+    {
+        var game = TestGame.FromLevel(1);
+        var overlay = game.Game.Host.Graph.FindObjectOfType<TileChain.Game.Meta.Adverts.AdvertOverlay>(includeInactive: true)!;
+        var panel = RectTransform.Of(overlay.Root.Transform.Find("Card")!.Owner).Rect;
+        var note = RectTransform.Of(overlay.Note.Owner).Rect;
+        var button = RectTransform.Of(overlay.SkipButton).Rect;
+        var twoLines = overlay.Note.FontSize * (1f + overlay.Note.LineSpacing);
+
+        Assert.True(note.Height >= twoLines, $"the note's box is {note.Height} high, two lines need {twoLines}");
+        Assert.True(note.Y >= button.Bottom, $"the note {note} starts over the button {button}");
+        Assert.True(note.Bottom <= panel.Bottom - FrameInset, $"the note {note} reaches the frame of {panel}");
+    }
+
     [Fact]
     public void A_popup_over_a_popup_dims_the_screen_no_further()
     {
