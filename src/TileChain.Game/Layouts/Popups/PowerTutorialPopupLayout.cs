@@ -23,6 +23,8 @@ public static class PowerTutorialPopupLayout
         caption.Color = PopupKit.TitleInk;
         caption.Effect = Platform.Ui.TextEffect.Outline;
         caption.EffectColor = PopupKit.TitleOutline;
+        // The word reads as the button's label, so a press on it is a press on the button.
+        caption.RaycastTarget = true;
         popup.Line = PopupKit.Text(root.Transform, "Line", PowerTutorialPopup.LineOf(type), 36f, new Vector2(0f, 400f), new Vector2(520f, 120f));
     });
 }

@@ -6,6 +6,9 @@ using TileChain.Game.Layouts;
 using TileChain.Game.Model;
 using TileChain.Game.Play;
 using TileChain.Game.Tutorial;
+using TileChain.Game.Layouts.Popups;
+using TileChain.Platform.Input;
+using TileChain.Platform.Ui;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Storage;
 using TileChain.Tests.Harness;
@@ -142,6 +145,18 @@ public sealed class TutorialTests
         Assert.Null(Tutorial(game));
         Assert.False(game.Probe.Session!.State.IsTutorial);
         Assert.NotEqual(JsonValueKind.Null, game.State().GetProperty("hint").ValueKind);
+    }
+
+    [Fact]
+    public void A_press_on_the_word_under_the_powerups_picture_uses_it_as_a_press_on_the_picture_does()
+    {
+        var game = TestGame.FromMap(CrusherBoard, powerups: true, tutorialJson: CrusherScript);
+        game.Frames(2);
+        var button = game.Game.Host.Graph.FindObjectOfType<PowerTutorialPopup>()!.Owner.Transform.Find(PowerTutorialPopupLayout.UseButtonName)!;
+        var word = RectTransform.Of(button.Find("Caption")!.Owner);
+        ((ScriptedInputDevice)game.Game.Host.InputDevice).Tap(word.LocalToScreen(word.Rect.Center));
+        game.Run("wait 0.5");
+        Assert.Equal("Crusher", game.State().GetProperty("armed").GetString());
     }
 
     [Fact]
