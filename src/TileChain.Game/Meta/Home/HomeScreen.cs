@@ -1,14 +1,16 @@
 using TileChain.Game.Services;
+using TileChain.Platform.Input;
 
 namespace TileChain.Game.Meta;
 
 /// <summary>
 /// The screen the game opens on: its name, the music, sound and settings buttons, the lives and coins, and Play,
-/// which leads to the level map.
+/// which leads to the level map. Esc closes the popup on top, as on the level map.
 /// </summary>
 public sealed class HomeScreen : BaseScreen
 {
     SoundPlayer sounds = null!;
+    GameContext context = null!;
 
     public AnimatedButton MusicButton { get; set; } = null!;
     public AnimatedButton SoundButton { get; set; } = null!;
@@ -16,9 +18,19 @@ public sealed class HomeScreen : BaseScreen
     /// <summary>The fade to the level map; set by the scene layout.</summary>
     public ScreenTransition PlayTransition { get; set; } = null!;
 
-    protected override void Awake() => sounds = this.Game().SoundPlayer;
+    protected override void Awake()
+    {
+        context = this.Game();
+        sounds = context.SoundPlayer;
+    }
 
     protected override void Start() => UpdateButtons();
+
+    protected override void Update(float deltaSeconds)
+    {
+        // An advert on screen takes the keys too: its own Esc closes it.
+        if (context.Host.Input.WasKeyPressed(Key.Escape) && context.Adverts is not { IsShowing: true }) TopPopup?.Close();
+    }
 
     public void UpdateButtons()
     {

@@ -73,4 +73,20 @@ public sealed class ScreenPiecesTests
         Assert.False(Transition.IsRunning(launch.Host.Graph));
         Assert.Equal(1, changes);
     }
+
+    // Esc on a screen with a popup open closes that popup, on the home screen as on the level map.
+    [Theory]
+    [InlineData("Home", "Settings")]
+    [InlineData("LevelMap", "BuyCoins")]
+    public void Escape_closes_the_popup_on_top_of_a_menu_screen(string scene, string button)
+    {
+        var game = TileChain.Tests.Harness.TestGame.OnScene(scene);
+        game.Run($"wait 1\nclick {button}\nwait 1");
+        Assert.Single(game.Probe.PopupNames);
+
+        ((TileChain.Platform.Input.ScriptedInputDevice)game.Game.Host.InputDevice).Press(TileChain.Platform.Input.Key.Escape);
+        game.Run("wait 1");
+        Assert.Empty(game.Probe.PopupNames);
+        Assert.Equal(scene, game.State().GetProperty("scene").GetString());
+    }
 }
