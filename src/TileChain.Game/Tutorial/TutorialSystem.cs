@@ -177,7 +177,9 @@ public sealed class TutorialSystem : LevelSystem, IRestartable
             return;
         }
         if (TutorialData.PrefKeyOf(script.TutorialType) is { } key) this.Game().Host.Preferences.SetInt(key, 1);
-        if (!script.HasSecondStep || script.IdxStep2.Count == 0)
+        // A use aimed elsewhere than the hand showed leaves other tiles in the second step's cells: a chain that is
+        // no chain would only mislead, so the tutorial ends there.
+        if (!script.HasSecondStep || !IsOneColour(script.IdxStep2))
         {
             End(askForHint: true);
             return;
@@ -217,6 +219,21 @@ public sealed class TutorialSystem : LevelSystem, IRestartable
             handPath = hand.Transform.LoopAlongPath(pathPoints, pathPoints.Count * SecondsPerPoint);
         }
         if (Caption is { } caption) caption.Show(text, onTop: CellsLow(board.Height));
+    }
+
+    /// <summary>The cells all hold colour tiles of one colour (and there is at least one).</summary>
+    bool IsOneColour(List<int> cells)
+    {
+        var board = Session.Board;
+        ColorTileType? colour = null;
+        foreach (var cell in cells)
+        {
+            if ((uint)cell >= (uint)board.TileEntities.Length || !World.Has<TileData>(board.TileEntities[cell])) return false;
+            var type = World.Get<TileData>(board.TileEntities[cell]).Type;
+            if (colour is { } first && first != type) return false;
+            colour = type;
+        }
+        return colour is not null;
     }
 
     /// <summary>The shown cells lie mostly in the lowest part of the board, where the line would cover them.</summary>

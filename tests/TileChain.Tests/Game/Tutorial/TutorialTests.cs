@@ -148,6 +148,23 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_crusher_aimed_away_from_the_hand_ends_the_tutorial_instead_of_showing_a_chain_that_is_none()
+    {
+        var game = TestGame.FromMap(CrusherBoard, powerups: true, tutorialJson: CrusherScript);
+        game.Frames(2);
+        game.Run("click Use\nwait 0.5");
+        // The purple in the corner, not the red the hand shows: the second step's cells keep red, blue, blue.
+        game.Run("tap 3 3");
+        game.Settle();
+
+        Assert.Null(Tutorial(game));
+        Assert.Equal(0, Hands(game));
+        for (var cell = 0; cell < 16; cell++) Assert.Equal(Color.White, ColorAt(game, cell));
+        // The use taught the crusher all the same.
+        Assert.Equal(1, game.Preferences.GetInt(GameplayConstants.CrusherTutorialPrefKey));
+    }
+
+    [Fact]
     public void A_press_on_the_word_under_the_powerups_picture_uses_it_as_a_press_on_the_picture_does()
     {
         var game = TestGame.FromMap(CrusherBoard, powerups: true, tutorialJson: CrusherScript);
