@@ -41,4 +41,19 @@ public sealed class TutorialFollowTests
         foreach (var level in firstSights)
             Assert.True(File.Exists(Path.Combine(AssetLoader.ShippedRoot, TutorialFiles.FileNameOf(level))), $"level {level} has no tutorial");
     }
+
+    // The free colour bomb of the tutorial is spent on the colour the hand shows: that must be one the level asks
+    // for, whichever colours the level's shuffle gave its goals.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_colour_bomb_is_taught_on_a_tile_of_a_goal_colour(int seed)
+    {
+        var game = TileChain.Tests.Harness.TestGame.FromLevel(18, seed);
+        var state = game.State();
+        var cell = game.Game.Context.TutorialFiles!.Load(game.Session.Level)!.IdxList[0];
+        var colour = state.GetProperty("cells")[cell].GetProperty("color").GetString();
+        Assert.Contains(colour, state.GetProperty("goals").EnumerateArray().Select(g => g.GetProperty("color").GetString()));
+    }
 }
