@@ -28,7 +28,8 @@ public sealed class Transform
     Vector3 localScale = Vector3.One;
 
     // The world values, worked out the same way as ever but only again after this transform or one above it changed.
-    // A stale transform's descendants are all stale too, so marking stops at the first one already marked.
+    // A stale transform's descendants are all stale too, so marking stops at the first one already marked. A drawable
+    // prepares its draw from a fresh transform, so forgetting it when the transform turns stale covers every change.
     Vector3 worldPosition;
     float worldRotation;
     Vector3 worldScale;
@@ -115,6 +116,7 @@ public sealed class Transform
     {
         if (worldStale) return;
         worldStale = true;
+        Owner.ForgetPreparedDraws();
         for (var i = 0; i < children.Count; i++) children[i].MarkWorldStale();
     }
 
