@@ -18,6 +18,11 @@ public sealed class RaylibApp : IDisposable
     readonly RaylibInputDevice input = new();
     readonly IAudioDevice audio;
 
+    // A few workers have the first frame's sprites ready long before the window is open. A worker per core finished
+    // the rest no sooner than the first frame, took the main thread's share of a busy machine and left tens of MiB
+    // of its canvases' garbage committed.
+    static int RasterWorkers => Math.Clamp(Environment.ProcessorCount - 1, 1, 3);
+
     // Init
     public RaylibApp(RaylibWindowSettings settings, Action<string> log)
     {
@@ -34,7 +39,7 @@ public sealed class RaylibApp : IDisposable
         if (settings.SpritesToPrepare is { } sprites)
         {
             warmup = new RasterWarmup<MipmappedPixels>(MipmappedPixels.Prepare);
-            warmup.Start(sprites, log);
+            warmup.Start(sprites, RasterWorkers, log);
         }
         window = new RaylibWindow(settings);
         renderer = new RaylibRenderer(RaylibFont.Load(fontAtlas.Result, log), log) { Warmup = warmup };

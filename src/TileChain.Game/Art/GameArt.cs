@@ -70,11 +70,18 @@ public static class GameArt
     public static Sprite Panel(int width, int height) =>
         panels.GetOrAdd((Math.Max(width, 32), Math.Max(height, 32)), size => PanelArt.CreatePanel(size.Width, size.Height));
 
-    /// <summary>Every fixed sprite (panels, made per size, aside), for rasterising up front and for the contact sheet.</summary>
-    /// <summary>What the first screens draw, biggest first, so a warm-up can start with them.</summary>
+    /// <summary>
+    /// What the first frame of the home screen or of a level draws (panels and board frames, made per size, aside),
+    /// biggest first, so a warm-up can have them ready before anything else.
+    /// </summary>
     public static IReadOnlyList<Sprite> FirstFrame() =>
-        [Backdrop, Button(ButtonColor.Green), .. tiles, LightSquare, DarkSquare, Icons.Heart, Icons.Coin, Icons.Pause];
+    [
+        Backdrop, .. Character.All.Select(part => part.Sprite), Button(ButtonColor.Green), .. tiles, LightSquare, DarkSquare,
+        Effects.Star, Map.Settings, Icons.Heart, Icons.Coin, Icons.Plus, Icons.MusicOn, Icons.MusicOff, Icons.SoundOn,
+        Icons.SoundOff, Icons.MovesBadge, Icons.Pause, Icons.StarEmpty, Icons.PowerupFrame, Icons.PowerupFrameLocked,
+    ];
 
+    /// <summary>Every fixed sprite (panels, made per size, aside), for rasterising up front and for the contact sheet.</summary>
     public static IReadOnlyList<Sprite> All()
     {
         var all = new List<Sprite>();

@@ -17,6 +17,8 @@ public sealed class BoardClip : IWorldClip
     float cellWidth = 1f;
     float right;
 
+    public int Version { get; private set; }
+
     /// <summary>
     /// Takes the board's shape: <paramref name="columnTops"/> holds the world y of each column's top edge (the
     /// top of its highest cell that is not a hole), column 0 starting at <paramref name="firstColumnLeft"/>;
@@ -31,9 +33,14 @@ public sealed class BoardClip : IWorldClip
         this.right = right;
         this.bottom = bottom;
         this.cellWidth = cellWidth > 0f ? cellWidth : 1f;
+        Version++;
     }
 
-    public void Clear() => columnTops = [];
+    public void Clear()
+    {
+        columnTops = [];
+        Version++;
+    }
 
     public bool TryGetScreenClip(WorldDrawable drawable, Camera camera, int screenWidth, int screenHeight, out RectF rect)
     {

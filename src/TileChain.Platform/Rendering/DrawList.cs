@@ -1,3 +1,4 @@
+using System.Numerics;
 using TileChain.Platform.Scene;
 
 namespace TileChain.Platform.Rendering;
@@ -5,7 +6,9 @@ namespace TileChain.Platform.Rendering;
 /// <summary>
 /// A graph's active drawables in draw order: lowest sorting order first, equal orders in hierarchy order (depth first,
 /// parents before children). The order is rebuilt only after something that can change it (a drawable switched on, a
-/// sorting order set, an object moved in the tree), so a frame where nothing changed neither walks nor sorts.
+/// sorting order set, an object moved in the tree), so a frame where nothing changed neither walks nor sorts. It also
+/// keeps the epoch the drawables' prepared draws are checked against, which moves on whenever the camera or the screen
+/// does, since every draw depends on them.
 /// </summary>
 public sealed class DrawList
 {
@@ -16,12 +19,20 @@ public sealed class DrawList
     Entry[] entries = new Entry[256];
     int active;
     bool stale;
+    int epoch;
+    Camera? camera;
+    Vector2 cameraPosition;
+    Vector2 cameraShake;
+    float cameraSize;
+    int screenWidth;
+    int screenHeight;
 
     /// <summary>How many times the order was rebuilt; a frame where nothing changed adds none.</summary>
     public long Rebuilds { get; private set; }
 
     internal void Add(WorldDrawable drawable)
     {
+        drawable.ForgetPrepared();
         active++;
         stale = true;
     }
@@ -36,11 +47,23 @@ public sealed class DrawList
 
     internal void MarkStale() => stale = true;
 
-    /// <summary>The drawables in draw order, brought up to date first.</summary>
-    public IReadOnlyList<WorldDrawable> InOrder(IReadOnlyList<SceneObject> roots)
+    /// <summary>The drawables in draw order, brought up to date first, and the epoch of this camera and screen.</summary>
+    internal List<WorldDrawable> InOrder(IReadOnlyList<SceneObject> roots, Camera camera, int screenWidth, int screenHeight, out int epoch)
     {
-        if (!stale) return ordered;
-        Rebuild(roots);
+        if (camera != this.camera || camera.Position != cameraPosition || camera.Shake != cameraShake || camera.Size != cameraSize
+            || screenWidth != this.screenWidth || screenHeight != this.screenHeight)
+        {
+            this.camera = camera;
+            cameraPosition = camera.Position;
+            cameraShake = camera.Shake;
+            cameraSize = camera.Size;
+            this.screenWidth = screenWidth;
+            this.screenHeight = screenHeight;
+            // Never -1, which marks a drawable as not prepared.
+            this.epoch = this.epoch == int.MaxValue ? 0 : this.epoch + 1;
+        }
+        epoch = this.epoch;
+        if (stale) Rebuild(roots);
         return ordered;
     }
 

@@ -12,9 +12,13 @@ public sealed class RasterWarmup<TPicture>(Func<Sprite, TPicture> prepare) where
     readonly ConcurrentDictionary<Sprite, TPicture> ready = new();
     readonly ConcurrentDictionary<Sprite, byte> claimed = new();
 
-    /// <summary>Starts the work in the background and returns at once; the list itself is made there too.</summary>
-    public void Start(Func<IEnumerable<Sprite>> sprites, Action<string> log)
+    /// <summary>
+    /// Starts the work in the background on at most <paramref name="workers"/> threads, in the list's order, and returns
+    /// at once; the list itself is made there too.
+    /// </summary>
+    public void Start(Func<IEnumerable<Sprite>> sprites, int workers, Action<string> log)
     {
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) };
         Task.Run(() =>
         {
             IEnumerable<Sprite> list;
@@ -27,7 +31,7 @@ public sealed class RasterWarmup<TPicture>(Func<Sprite, TPicture> prepare) where
                 log($"Rendering: the sprites to prepare ahead could not be listed ({e.Message}).");
                 return;
             }
-            Parallel.ForEach(list, sprite =>
+            Parallel.ForEach(list, parallel, sprite =>
             {
                 if (!claimed.TryAdd(sprite, 0)) return;
                 try

@@ -8,13 +8,43 @@ namespace TileChain.Platform.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : WorldDrawable, IFadable
 {
-    public Sprite? Sprite { get; set; }
+    Sprite? sprite;
+    Vector2 size = Vector2.One;
+    Color color = Color.White;
+    bool flipX;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            sprite = value;
+            ForgetPrepared();
+        }
+    }
 
     /// <summary>World units before the transform's scale; a tile is 1 x 1.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ForgetPrepared();
+        }
+    }
 
     /// <summary>Tint multiplied into the sprite; the rectangle's colour when there is no sprite.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (color == value) return;
+            color = value;
+            ForgetPrepared();
+        }
+    }
 
     /// <summary>The colour's alpha as 0..1.</summary>
     public float Alpha
@@ -23,7 +53,15 @@ public sealed class SpriteRenderer : WorldDrawable, IFadable
         set => Color = Color.WithAlpha(value);
     }
 
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => flipX;
+        set
+        {
+            flipX = value;
+            ForgetPrepared();
+        }
+    }
 
     /// <summary>World size after the transform's scale.</summary>
     public Vector2 WorldSize
@@ -52,20 +90,34 @@ public sealed class SpriteRenderer : WorldDrawable, IFadable
 
     public override void Draw(IRenderer renderer, Camera camera)
     {
-        if (Color.A == 0) return;
+        var prepared = default(PreparedDraw);
+        Prepare(ref prepared, camera, renderer.ScreenWidth, renderer.ScreenHeight);
+        WorldRenderer.Emit(renderer, prepared);
+    }
+
+    internal override void Prepare(ref PreparedDraw prepared, Camera camera, int screenWidth, int screenHeight)
+    {
+        if (color.A == 0)
+        {
+            prepared.Kind = PreparedDrawKind.Nothing;
+            return;
+        }
         var transform = Transform;
         var position = transform.Position;
         var scale = transform.LossyScale;
-        var worldSize = new Vector2(MathF.Abs(Size.X * scale.X), MathF.Abs(Size.Y * scale.Y));
-        var dest = camera.WorldToScreenRect(new Vector2(position.X, position.Y), worldSize, renderer.ScreenWidth, renderer.ScreenHeight);
+        var worldSize = new Vector2(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y));
+        prepared.Dest = camera.WorldToScreenRect(new Vector2(position.X, position.Y), worldSize, screenWidth, screenHeight);
         // World angles turn counter-clockwise with y up; the renderer's turn clockwise on screen.
-        var screenRotation = -transform.Rotation;
-        if (Sprite is null)
+        prepared.Rotation = -transform.Rotation;
+        prepared.Color = color;
+        if (sprite is null)
         {
-            ScreenQuad.Fill(renderer, dest, screenRotation, Color);
+            prepared.Kind = PreparedDrawKind.Quad;
+            prepared.Sprite = null;
             return;
         }
-        var mirrored = FlipX ^ (scale.X < 0f);
-        renderer.DrawSprite(mirrored ? Sprite.MirroredX : Sprite, dest, screenRotation, Color);
+        var mirrored = flipX ^ (scale.X < 0f);
+        prepared.Kind = PreparedDrawKind.Sprite;
+        prepared.Sprite = mirrored ? sprite.MirroredX : sprite;
     }
 }

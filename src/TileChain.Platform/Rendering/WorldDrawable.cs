@@ -9,9 +9,24 @@ namespace TileChain.Platform.Rendering;
 public abstract class WorldDrawable : Behaviour
 {
     int sortingOrder;
+    IWorldClip? clip;
+
+    /// <summary>What the renderer last worked out this draws; valid while <see cref="PreparedEpoch"/> is the draw list's epoch.</summary>
+    internal PreparedDraw Prepared;
+
+    /// <summary>The draw list's epoch <see cref="Prepared"/> was made in; -1 once something it depends on changed.</summary>
+    internal int PreparedEpoch = -1;
 
     /// <summary>Where on screen it may draw; null draws anywhere.</summary>
-    public IWorldClip? Clip { get; set; }
+    public IWorldClip? Clip
+    {
+        get => clip;
+        set
+        {
+            clip = value;
+            ForgetPrepared();
+        }
+    }
 
     public int SortingOrder
     {
@@ -25,4 +40,15 @@ public abstract class WorldDrawable : Behaviour
     }
 
     public abstract void Draw(IRenderer renderer, Camera camera);
+
+    /// <summary>
+    /// Works out what this draws from its transform, its own settings, the camera and the screen. The default draws
+    /// through <see cref="Draw"/> every frame; a drawable that overrides this must call <see cref="ForgetPrepared"/>
+    /// whenever a setting it reads changes (transform changes are seen by the scene).
+    /// </summary>
+    internal virtual void Prepare(ref PreparedDraw prepared, Camera camera, int screenWidth, int screenHeight) =>
+        prepared.Kind = PreparedDrawKind.EveryFrame;
+
+    /// <summary>Something the prepared draw depends on changed: work it out again before the next draw.</summary>
+    internal void ForgetPrepared() => PreparedEpoch = -1;
 }

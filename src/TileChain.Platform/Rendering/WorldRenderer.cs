@@ -5,28 +5,51 @@ namespace TileChain.Platform.Rendering;
 /// <summary>
 /// Draws every active <see cref="WorldDrawable"/> of a scene graph, lowest sorting order first. Drawables with equal
 /// orders are drawn in hierarchy order (depth first, parents before children), so later siblings end up on top.
-/// A drawable with a <see cref="WorldDrawable.Clip"/> is drawn inside the rectangle it gives.
+/// A drawable with a <see cref="WorldDrawable.Clip"/> is drawn inside the rectangle it gives. What a drawable draws
+/// is worked out again only after something it depends on changed; one that would show no pixel is skipped.
 /// </summary>
 public static class WorldRenderer
 {
+    /// <summary>Screen pixels a drawable's box may lie outside what is visible and still be drawn, for rounding.</summary>
+    const float CullMargin = 1f;
+
     public static void Draw(IRenderer renderer, Camera camera, SceneGraph graph)
     {
-        var drawables = graph.Drawables.InOrder(graph.Roots);
+        var width = renderer.ScreenWidth;
+        var height = renderer.ScreenHeight;
+        var list = graph.Drawables;
+        var drawables = list.InOrder(graph.Roots, camera, width, height, out var epoch);
         var clipped = false;
         var current = default(RectF);
+        // Neighbours share a clip, so its version is read once per run of them.
+        IWorldClip? versionOf = null;
+        var version = 0;
         for (var i = 0; i < drawables.Count; i++)
         {
             var drawable = drawables[i];
-            if (!drawable.IsActiveAndEnabled) continue;
-            // Neighbours under the same clip share one scissor: it changes only where the rectangle does.
-            if (drawable.Clip is { } clip && clip.TryGetScreenClip(drawable, camera, renderer.ScreenWidth, renderer.ScreenHeight, out var rect))
+            if (!drawable.EnabledCalled) continue;
+            var clip = drawable.Clip;
+            if (clip is not null && clip != versionOf)
             {
-                if (!clipped || rect != current)
+                versionOf = clip;
+                version = clip.Version;
+            }
+            ref var prepared = ref drawable.Prepared;
+            if (drawable.PreparedEpoch != epoch || clip is not null && prepared.ClipVersion != version)
+            {
+                Prepare(drawable, ref prepared, clip, version, camera, width, height);
+                drawable.PreparedEpoch = epoch;
+            }
+            if (prepared.Kind == PreparedDrawKind.Nothing) continue;
+            // Neighbours under the same clip share one scissor: it changes only where the rectangle does.
+            if (prepared.Clipped)
+            {
+                if (!clipped || prepared.ClipRect != current)
                 {
                     if (clipped) renderer.PopClip();
-                    renderer.PushClip(rect);
+                    renderer.PushClip(prepared.ClipRect);
                     clipped = true;
-                    current = rect;
+                    current = prepared.ClipRect;
                 }
             }
             else if (clipped)
@@ -34,8 +57,54 @@ public static class WorldRenderer
                 renderer.PopClip();
                 clipped = false;
             }
-            drawable.Draw(renderer, camera);
+            if (prepared.Kind == PreparedDrawKind.EveryFrame) drawable.Draw(renderer, camera);
+            else Emit(renderer, prepared);
         }
         if (clipped) renderer.PopClip();
+    }
+
+    static void Prepare(WorldDrawable drawable, ref PreparedDraw prepared, IWorldClip? clip, int clipVersion, Camera camera, int width, int height)
+    {
+        prepared.ClipVersion = clipVersion;
+        prepared.Clipped = false;
+        if (clip is not null && clip.TryGetScreenClip(drawable, camera, width, height, out var rect))
+        {
+            prepared.Clipped = true;
+            prepared.ClipRect = rect;
+        }
+        drawable.Prepare(ref prepared, camera, width, height);
+        if (prepared.Kind is PreparedDrawKind.Sprite or PreparedDrawKind.Quad && !ShowsAnything(prepared, width, height))
+            prepared.Kind = PreparedDrawKind.Nothing;
+    }
+
+    /// <summary>Whether any of the quad, turned about its centre, lies on screen inside its clip.</summary>
+    static bool ShowsAnything(in PreparedDraw prepared, int width, int height)
+    {
+        var dest = prepared.Dest;
+        if (prepared.Color.A == 0 || !(dest.Width > 0f) || !(dest.Height > 0f)) return false;
+        var halfWidth = dest.Width * 0.5f;
+        var halfHeight = dest.Height * 0.5f;
+        if (prepared.Rotation != 0f)
+        {
+            var (sin, cos) = MathF.SinCos(prepared.Rotation * MathF.PI / 180f);
+            (halfWidth, halfHeight) = (MathF.Abs(halfWidth * cos) + MathF.Abs(halfHeight * sin), MathF.Abs(halfWidth * sin) + MathF.Abs(halfHeight * cos));
+        }
+        var center = dest.Center;
+        var box = new RectF(center.X - halfWidth - CullMargin, center.Y - halfHeight - CullMargin, 2f * (halfWidth + CullMargin), 2f * (halfHeight + CullMargin));
+        if (!box.Overlaps(new RectF(0f, 0f, width, height))) return false;
+        return !prepared.Clipped || box.Overlaps(prepared.ClipRect);
+    }
+
+    internal static void Emit(IRenderer renderer, in PreparedDraw prepared)
+    {
+        switch (prepared.Kind)
+        {
+            case PreparedDrawKind.Sprite:
+                renderer.DrawSprite(prepared.Sprite!, prepared.Dest, prepared.Rotation, prepared.Color);
+                break;
+            case PreparedDrawKind.Quad:
+                ScreenQuad.Fill(renderer, prepared.Dest, prepared.Rotation, prepared.Color);
+                break;
+        }
     }
 }

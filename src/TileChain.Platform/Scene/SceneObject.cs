@@ -8,6 +8,11 @@ public sealed class SceneObject
     bool activeInHierarchy;
     bool building;
     string? rootSceneName;
+    // Drawables among the behaviours, so a transform change looks for prepared draws to forget only where there are some.
+    int drawables;
+
+    /// <summary>The behaviours the UI walk uses.</summary>
+    internal Ui.UiParts UiParts;
 
     internal SceneObject(SceneGraph graph, string name, string? sceneName, bool building)
     {
@@ -24,6 +29,9 @@ public sealed class SceneObject
     public string Layer { get; set; } = "Default";
     public Transform Transform { get; }
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    /// <summary>The behaviours as the list itself, for tree walks that visit every object each frame.</summary>
+    internal List<Behaviour> BehaviourList => behaviours;
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;
     public bool IsDestroyed { get; private set; }
@@ -41,6 +49,8 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {behaviour.GetType().Name} to destroyed '{Name}'.");
         behaviour.Owner = this;
         behaviours.Add(behaviour);
+        if (behaviour is Rendering.WorldDrawable) drawables++;
+        UiParts.Add(behaviour);
         behaviour.Attached();
         if (activeInHierarchy) Graph.Activate(behaviour);
         return behaviour;
@@ -80,6 +90,14 @@ public sealed class SceneObject
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
             children[i].Owner.GetBehavioursInChildren(into, includeInactive);
+    }
+
+    /// <summary>The transform moved in the world: what its drawables last prepared to draw no longer holds.</summary>
+    internal void ForgetPreparedDraws()
+    {
+        if (drawables == 0) return;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is Rendering.WorldDrawable drawable) drawable.ForgetPrepared();
     }
 
     public void SetActive(bool active)

@@ -13,6 +13,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself, for tree walks that visit every object each frame.</summary>
+    internal List<Transform> ChildList => children;
+
     public Transform Root
     {
         get
@@ -28,7 +31,8 @@ public sealed class Transform
     Vector3 localScale = Vector3.One;
 
     // The world values, worked out the same way as ever but only again after this transform or one above it changed.
-    // A stale transform's descendants are all stale too, so marking stops at the first one already marked.
+    // A stale transform's descendants are all stale too, so marking stops at the first one already marked. A drawable
+    // prepares its draw from a fresh transform, so forgetting it when the transform turns stale covers every change.
     Vector3 worldPosition;
     float worldRotation;
     Vector3 worldScale;
@@ -124,6 +128,7 @@ public sealed class Transform
         if (worldStale) return;
         worldStale = true;
         WorldVersion++;
+        Owner.ForgetPreparedDraws();
         for (var i = 0; i < children.Count; i++) children[i].MarkWorldStale();
     }
 

@@ -149,4 +149,161 @@ public class WorldRendererTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    sealed class TestClip : IWorldClip
+    {
+        RectF? rect = new RectF(300f, 400f, 200f, 200f);
+
+        public int Version { get; private set; }
+
+        public RectF? Rect
+        {
+            get => rect;
+            set
+            {
+                rect = value;
+                Version++;
+            }
+        }
+
+        public bool TryGetScreenClip(WorldDrawable drawable, Camera camera, int screenWidth, int screenHeight, out RectF rect)
+        {
+            rect = this.rect ?? default;
+            return this.rect is not null;
+        }
+    }
+
+    sealed record Scene(SceneGraph Graph, Camera Camera, TestClip Clip, SpriteRenderer Tile, SpriteRenderer Plain, Sprite Other);
+
+    static Scene BuildScene()
+    {
+        var graph = new SceneGraph();
+        var clip = new TestClip();
+        var parent = graph.Create("parent");
+        parent.Transform.LocalPosition = new Vector3(0.25f, 0f, 0f);
+        var tile = AddSquare(graph, "tile", 0, 1, parent.Transform);
+        tile.Sprite = new Sprite("tile", 8, 8, () => new PixelImage(8, 8));
+        tile.Clip = clip;
+        tile.Transform.LocalPosition = new Vector3(0.5f, 0.25f, 0f);
+        var plain = AddSquare(graph, "plain", 1, 2);
+        plain.Transform.LocalPosition = new Vector3(-1f, 2f, 0f);
+        return new Scene(graph, new Camera { Size = 5f }, clip, tile, plain, new Sprite("other", 8, 8, () => new PixelImage(8, 8)));
+    }
+
+    static void Change(Scene scene, string change, RecordingRenderer output)
+    {
+        var tile = scene.Tile;
+        switch (change)
+        {
+            case "the tile moves": tile.Transform.LocalPosition = new Vector3(-0.5f, 0.5f, 0f); break;
+            case "the tile turns": tile.Transform.LocalRotation = 30f; break;
+            case "its parent moves": tile.Transform.Parent!.LocalPosition = new Vector3(1f, -0.5f, 0f); break;
+            case "its parent turns": tile.Transform.Parent!.LocalRotation = 90f; break;
+            case "its parent grows": tile.Transform.Parent!.LocalScale = new Vector3(1.5f, 2f, 1f); break;
+            case "its parent is mirrored": tile.Transform.Parent!.LocalScale = new Vector3(-1f, 1f, 1f); break;
+            case "it moves to another parent": tile.Transform.SetParent(scene.Plain.Transform); break;
+            case "it is set to a world position": tile.Transform.Position = new Vector3(0.75f, -0.25f, 0f); break;
+            case "its colour changes": tile.Color = new Color(9, 8, 7); break;
+            case "it fades half out": tile.Alpha = 0.5f; break;
+            case "its sprite changes": tile.Sprite = scene.Other; break;
+            case "it loses its sprite": tile.Sprite = null; break;
+            case "it is resized": tile.Size = new Vector2(0.5f, 1.5f); break;
+            case "it is flipped": tile.FlipX = true; break;
+            case "the plain one turns": scene.Plain.Transform.LocalRotation = 45f; break;
+            case "the camera moves": scene.Camera.Position = new Vector2(0.5f, 0.25f); break;
+            case "the camera shakes": scene.Camera.Shake = new Vector2(0.1f, 0f); break;
+            case "the camera zooms": scene.Camera.Size = 4f; break;
+            case "the screen is resized": output.ScreenWidth = 600; break;
+            case "the clip's rectangle changes": scene.Clip.Rect = new RectF(250f, 350f, 300f, 100f); break;
+            case "the clip lets everything through": scene.Clip.Rect = null; break;
+            case "the tile loses its clip": tile.Clip = null; break;
+            case "the plain one gets the clip": scene.Plain.Clip = scene.Clip; break;
+        }
+    }
+
+    public static TheoryData<string> ChangesToADrawnSprite =>
+    [
+        "the tile moves", "the tile turns", "its parent moves", "its parent turns", "its parent grows", "its parent is mirrored",
+        "it moves to another parent", "it is set to a world position", "its colour changes", "it fades half out",
+        "its sprite changes", "it loses its sprite", "it is resized", "it is flipped", "the plain one turns",
+        "the camera moves", "the camera shakes", "the camera zooms", "the screen is resized", "the clip's rectangle changes",
+        "the clip lets everything through", "the tile loses its clip", "the plain one gets the clip",
+    ];
+
+    // What was worked out for the last frame is kept only while nothing it came from changed: a change made after
+    // a frame must draw exactly as a scene that had it from the start.
+    [Theory]
+    [MemberData(nameof(ChangesToADrawnSprite))]
+    public void A_change_after_a_frame_draws_as_a_scene_made_with_it(string change)
+    {
+        var drawn = BuildScene();
+        var output = new RecordingRenderer(800, 1000);
+        WorldRenderer.Draw(output, drawn.Camera, drawn.Graph);
+        Change(drawn, change, output);
+        output.BeginFrame(Color.Black);
+        WorldRenderer.Draw(output, drawn.Camera, drawn.Graph);
+
+        var fresh = BuildScene();
+        var expected = new RecordingRenderer(800, 1000);
+        Change(fresh, change, expected);
+        WorldRenderer.Draw(expected, fresh.Camera, fresh.Graph);
+
+        Assert.NotEmpty(expected.Calls);
+        Assert.Equal(expected.Calls.Select(Describe), output.Calls.Select(Describe));
+    }
+
+    static string Describe(DrawCall call) => $"{call.Kind} {call.Sprite?.Name} {call.Area} {call.RotationDegrees} {call.Color} {call.Clip}";
+
+    // The screen is 800 x 1000 pixels, 100 to a unit, centred on the world's origin, so it shows world (-4..4, -5..5);
+    // the clip is world (-1..1, -1..1). The tiles are 1 x 1.
+    [Theory]
+    [InlineData("inside the clip", 0f, 0f, 0f, true, true)]
+    [InlineData("across the clip's top edge", 0f, 1.2f, 0f, true, true)]
+    [InlineData("across the clip's corner", 1.4f, -1.4f, 0f, true, true)]
+    [InlineData("wholly above the clip", 0f, 1.6f, 0f, false, true)]
+    [InlineData("wholly left of the clip", -1.6f, 0f, 0f, false, true)]
+    [InlineData("right of the clip, turned so a corner reaches in", 1.55f, 0.5f, 45f, true, true)]
+    [InlineData("off the screen's left edge", -4.6f, 2f, 0f, false, false)]
+    [InlineData("off the screen's left edge, turned so a corner reaches in", -4.6f, 2f, 45f, false, true)]
+    [InlineData("above the screen", 0f, 5.6f, 0f, false, false)]
+    public void A_sprite_is_drawn_when_any_of_it_can_show(string where, float x, float y, float rotation, bool clippedOneDrawn, bool unclippedOneDrawn)
+    {
+        var scene = BuildScene();
+        var output = new RecordingRenderer(800, 1000);
+        foreach (var sprite in new[] { scene.Tile, scene.Plain })
+        {
+            sprite.Transform.Position = new Vector3(x, y, 0f);
+            sprite.Transform.LocalRotation = rotation;
+        }
+
+        WorldRenderer.Draw(output, scene.Camera, scene.Graph);
+
+        Assert.True(clippedOneDrawn == output.Calls.Any(c => c.Sprite is not null), $"the clipped tile {where}");
+        Assert.True(unclippedOneDrawn == output.Calls.Any(c => c.Sprite is null), $"the unclipped one {where}");
+    }
+
+    [Theory]
+    [InlineData("fully transparent")]
+    [InlineData("of no width")]
+    [InlineData("of no height")]
+    public void A_sprite_that_shows_no_pixel_is_not_drawn_until_it_would(string why)
+    {
+        var scene = BuildScene();
+        var output = new RecordingRenderer(800, 1000);
+        switch (why)
+        {
+            case "fully transparent": scene.Tile.Alpha = 0f; break;
+            case "of no width": scene.Tile.Size = new Vector2(0f, 1f); break;
+            case "of no height": scene.Tile.Transform.LocalScale = new Vector3(1f, 0f, 1f); break;
+        }
+        WorldRenderer.Draw(output, scene.Camera, scene.Graph);
+        Assert.DoesNotContain(output.Calls, c => c.Sprite is not null);
+
+        scene.Tile.Alpha = 1f;
+        scene.Tile.Size = Vector2.One;
+        scene.Tile.Transform.LocalScale = Vector3.One;
+        output.BeginFrame(Color.Black);
+        WorldRenderer.Draw(output, scene.Camera, scene.Graph);
+        Assert.Contains(output.Calls, c => c.Sprite is not null);
+    }
 }
