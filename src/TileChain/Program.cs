@@ -32,7 +32,7 @@ if (options.Headless && options.ScriptPath is not null)
 
 if (options.RenderSoundsDirectory is { } soundsDirectory)
     return SoundRender.Run(soundsDirectory, Console.Out, Console.Error);
-if ((options.CheckLevels || options.SoakMoves is not null) && ServerCollector.RunAgainUnderIt(args) is { } toolExitCode)
+if ((options.CheckLevels || options.SoakMoves is not null) && ToolRuntime.RunAgainWithIt(args) is { } toolExitCode)
     return toolExitCode;
 // Thousands of plays would bury the progress line in their info lines; standard output keeps only the report.
 if (options.CheckLevels || options.SoakMoves is not null) Log.SetStandardErrorLevel(LogLevel.Warning);

@@ -11,6 +11,9 @@ public sealed class SceneObject
     // Drawables among the behaviours, so a transform change looks for prepared draws to forget only where there are some.
     int drawables;
 
+    /// <summary>The behaviours the UI walk uses.</summary>
+    internal Ui.UiParts UiParts;
+
     internal SceneObject(SceneGraph graph, string name, string? sceneName, bool building)
     {
         Graph = graph;
@@ -26,6 +29,9 @@ public sealed class SceneObject
     public string Layer { get; set; } = "Default";
     public Transform Transform { get; }
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    /// <summary>The behaviours as the list itself, for tree walks that visit every object each frame.</summary>
+    internal List<Behaviour> BehaviourList => behaviours;
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;
     public bool IsDestroyed { get; private set; }
@@ -44,6 +50,7 @@ public sealed class SceneObject
         behaviour.Owner = this;
         behaviours.Add(behaviour);
         if (behaviour is Rendering.WorldDrawable) drawables++;
+        UiParts.Add(behaviour);
         behaviour.Attached();
         if (activeInHierarchy) Graph.Activate(behaviour);
         return behaviour;

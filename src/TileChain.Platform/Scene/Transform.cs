@@ -13,6 +13,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself, for tree walks that visit every object each frame.</summary>
+    internal List<Transform> ChildList => children;
+
     public Transform Root
     {
         get

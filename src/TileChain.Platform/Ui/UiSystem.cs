@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TileChain.Platform.Input;
 using TileChain.Platform.Rendering;
 using TileChain.Platform.Scene;
@@ -163,30 +164,21 @@ public sealed class UiSystem
     /// Inside a scroll view (<paramref name="culls"/>) it returns where the subtree draws on screen, and skips a
     /// subtree that drew nowhere near the viewport when last walked, so a long map costs about what is in view.
     /// </summary>
+    // Every local is assigned before it is read, so the large frame need not be zeroed on each of the many calls.
+    [SkipLocalsInit]
     RectF? Walk(SceneObject obj, in RectF parentRect, in Matrix3x2 parentToScreen, Canvas canvas, in RectF clip, bool culls,
         float parentAlpha, bool parentGreyed, IRenderer? renderer, Vector2 point)
     {
         if (!obj.ActiveInHierarchy) return null;
-        // One pass over the object's behaviours finds the first of each kind the walk needs, as GetBehaviour would.
-        CanvasGroup? firstGroup = null;
-        RectTransform? firstRect = null;
-        ScrollView? firstScroll = null;
-        var greyed = parentGreyed;
-        var behaviours = obj.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            switch (behaviours[i])
-            {
-                case CanvasGroup g: firstGroup ??= g; break;
-                case RectTransform r: firstRect ??= r; break;
-                case ScrollView v: firstScroll ??= v; break;
-                case Selectable { IsActiveAndEnabled: true } selectable when renderer is not null && selectable.DrawsGreyed: greyed = true; break;
-            }
-        }
+        ref readonly var parts = ref obj.UiParts;
+        var firstGroup = parts.FirstGroup;
+        var firstScroll = parts.FirstScroll;
+        var greyed = parentGreyed || renderer is not null && parts.Selectables > 0 && DrawsGreyed(obj, parts);
+        var behaviours = obj.BehaviourList;
 
         var rect = parentRect;
         var toScreen = parentToScreen;
-        var rectTransform = obj == canvas.Owner ? null : firstRect;
+        var rectTransform = obj == canvas.Owner ? null : parts.FirstRect;
         if (rectTransform is not null)
         {
             rectTransform.Resolve(parentRect, parentToScreen, canvas);
@@ -218,12 +210,11 @@ public sealed class UiSystem
 
         var context = new UiDrawContext(rect, toScreen, alpha, clip, greyed);
         var draws = false;
-        for (var i = 0; i < behaviours.Count; i++)
+        if (parts.Graphics == 1) Visit(parts.Graphic!, context, clip, renderer, point, ref draws);
+        else if (parts.Graphics > 1)
         {
-            if (behaviours[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
-            draws = true;
-            if (renderer is not null) graphic.Draw(renderer, context);
-            else if (graphic.RaycastTarget && clip.Contains(point) && context.ContainsScreenPoint(point)) hit = graphic;
+            for (var i = 0; i < behaviours.Count; i++)
+                if (behaviours[i] is Graphic graphic) Visit(graphic, context, clip, renderer, point, ref draws);
         }
 
         var childClip = clip;
@@ -235,7 +226,7 @@ public sealed class UiSystem
         }
         var childrenCull = culls || clips;
         RectF? drawn = culls && draws ? bounds : null;
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var childDrawn = Walk(children[i].Owner, rect, toScreen, canvas, childClip, childrenCull, alpha, greyed, renderer, point);
@@ -246,6 +237,24 @@ public sealed class UiSystem
         if (!culls) return null;
         rectTransform?.Reach.Measure(bounds, drawn, scale);
         return drawn;
+    }
+
+    /// <summary>Draws an active graphic, or, raycasting, keeps it as the hit when it is a target under the point.</summary>
+    void Visit(Graphic graphic, in UiDrawContext context, in RectF clip, IRenderer? renderer, Vector2 point, ref bool draws)
+    {
+        if (!graphic.IsActiveAndEnabled) return;
+        draws = true;
+        if (renderer is not null) graphic.Draw(renderer, context);
+        else if (graphic.RaycastTarget && clip.Contains(point) && context.ContainsScreenPoint(point)) hit = graphic;
+    }
+
+    /// <summary>Inside a disabled control: an active selectable on the object that draws its children in greys.</summary>
+    static bool DrawsGreyed(SceneObject obj, in UiParts parts)
+    {
+        if (parts.Selectables == 1) return parts.Selectable!.IsActiveAndEnabled && parts.Selectable.DrawsGreyed;
+        foreach (var behaviour in obj.BehaviourList)
+            if (behaviour is Selectable { IsActiveAndEnabled: true, DrawsGreyed: true }) return true;
+        return false;
     }
 
     void BeginWalk()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileChain.Platform.Rendering;
 using TileChain.Platform.Ui;
 
 namespace TileChain.Tests.Platform.Ui;
@@ -108,5 +109,49 @@ public class RaycastTests
         Assert.Null(ui.Ui.HitGraphic);
         ui.MoveTo(2 * 160f, 2 * 160f);
         Assert.Same(box, ui.Ui.HitGraphic);
+    }
+
+    // The walk notes an object's UI behaviours as they are added; one with several of a kind looks at each of them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_with_several_graphics_draws_each_in_the_order_added_and_the_last_target_is_hit(bool secondDisabled)
+    {
+        var ui = new UiFixture();
+        var first = ui.Box("box", 100f, 100f, 200f, 100f);
+        first.Sprite = new Sprite("first", 1, 1, () => new PixelImage(1, 1));
+        var caption = first.Owner.AddBehaviour<Label>();
+        caption.Text = "caption";
+        var second = first.Owner.AddBehaviour<Image>();
+        second.Sprite = new Sprite("second", 1, 1, () => new PixelImage(1, 1));
+        second.Enabled = !secondDisabled;
+
+        ui.MoveTo(150f, 150f);
+        ui.Draw();
+
+        Assert.Equal(secondDisabled ? ["first", "caption"] : ["first", "caption", "second"], ui.Renderer.Colors.Select(c => c.What));
+        Assert.Same(secondDisabled ? first : second, ui.Ui.HitGraphic);
+    }
+
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void An_object_with_two_controls_draws_its_children_in_greys_when_either_is_disabled(bool firstInteractable, bool secondInteractable, bool greyed)
+    {
+        var ui = new UiFixture();
+        var button = ui.ButtonAt("button", 100f, 100f, 200f, 100f);
+        button.Interactable = firstInteractable;
+        button.Owner.AddBehaviour<Toggle>().Interactable = secondInteractable;
+        var caption = ui.Graph.Create("caption", button.Transform).AddBehaviour<Label>();
+        caption.RectTransform.Stretch();
+        caption.Text = "Go";
+        caption.Color = new Color(255, 154, 30);
+
+        ui.Idle();
+        ui.Draw();
+
+        var (_, color) = ui.Renderer.Colors.Single(c => c.What == "Go");
+        Assert.Equal(greyed ? caption.Color.Greyed() : caption.Color, color);
     }
 }
