@@ -4,12 +4,20 @@ using Raylib_cs;
 //   window   a bare Raylib-cs window that clears and presents each frame;
 //   sprites  the same window drawing what a game screen draws: two full-screen quads and 210 sprites.
 // Options: --frames N (default 1), --screenshot FILE (of the last frame), --msaa (the 4x multisampling hint),
-// --trilinear (mipmapped, trilinear filtering instead of bilinear).
+// --filter F for the textures, as the game can draw its sprites:
+//   nearest-mip  (the default, the game's way) mipmapped, bilinear within the nearest mipmap level;
+//   bilinear     one level, bilinear;
+//   trilinear    mipmapped, blending the two nearest levels (the game's old way; --trilinear says the same).
 var mode = args.Length > 0 ? args[0] : "window";
 var frames = IntAfter("--frames") ?? 1;
 var screenshot = TextAfter("--screenshot");
 var msaa = args.Contains("--msaa");
-var trilinear = args.Contains("--trilinear");
+var filter = args.Contains("--trilinear") ? "trilinear" : TextAfter("--filter") ?? "nearest-mip";
+if (filter is not ("nearest-mip" or "bilinear" or "trilinear"))
+{
+    Console.Error.WriteLine($"Unknown filter '{filter}': nearest-mip, bilinear or trilinear.");
+    return 2;
+}
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
@@ -18,8 +26,8 @@ Raylib.SetConfigFlags(flags);
 Raylib.InitWindow(720, 1280, "reference");
 Raylib.SetTargetFPS(60);
 
-var sprite = mode == "sprites" ? MakeTexture(128, trilinear) : default;
-var backdrop = mode == "sprites" ? MakeTexture(256, trilinear) : default;
+var sprite = mode == "sprites" ? MakeTexture(128, filter) : default;
+var backdrop = mode == "sprites" ? MakeTexture(256, filter) : default;
 for (var frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)
 {
     Raylib.BeginDrawing();
@@ -52,13 +60,19 @@ static void DrawScreen(Texture2D sprite, Texture2D backdrop, int frame)
     }
 }
 
-static unsafe Texture2D MakeTexture(int size, bool mipmapped)
+static unsafe Texture2D MakeTexture(int size, string filter)
 {
     var image = Raylib.GenImageGradientRadial(size, size, 0.3f, new Color(250, 200, 80, 255), new Color(40, 90, 200, 0));
     var texture = Raylib.LoadTextureFromImage(image);
     Raylib.UnloadImage(image);
-    if (mipmapped) Raylib.GenTextureMipmaps(ref texture);
-    Raylib.SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+    if (filter == "bilinear")
+    {
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+    Raylib.GenTextureMipmaps(ref texture);
+    Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+    if (filter == "nearest-mip") Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
     return texture;
 }
 

@@ -27,6 +27,7 @@ public sealed class RaylibApp : IDisposable
     public RaylibApp(RaylibWindowSettings settings, Action<string> log)
     {
         this.log = log;
+        NativeHeapTuning.GiveBigBlocksBack();
         // Before the audio device is looked for on its worker thread: the native libraries' own lines go to the log file.
         RaylibTraceLog.Route();
         AlsaErrorLog.Route();

@@ -8,22 +8,30 @@ namespace TileChain.RaylibBackend;
 
 /// <summary>
 /// Draws through Raylib in window coordinates (logical pixels; Raylib scales them to the framebuffer on high-DPI
-/// screens). Sprites become textures the first time they are drawn.
+/// screens). Sprites go onto atlas pages the first time they are drawn; each draw samples the mipmap level that suits
+/// its size, as GL's nearest-mipmap filtering would pick it.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    // Opaque draws at least this share of the screen skip blending: under software GL that saves a read of every
+    // pixel they cover, which pays for the two batch ends it costs.
+    const float unblendedShare = 0.25f;
+
     readonly RaylibFont font;
     readonly Action<string> log;
+    readonly TextureAtlas atlas;
     readonly List<Sprite> uploaded = new();
-    readonly List<RectF> clips = new();
+    readonly ClipStack clips = new();
     byte[] utf8 = new byte[256];
     string? capturePath;
     bool captureSucceeded;
+    float framebufferScale = 1f;
 
     internal RaylibRenderer(RaylibFont font, Action<string> log)
     {
         this.font = font;
         this.log = log;
+        atlas = new TextureAtlas(log);
     }
 
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -33,61 +41,92 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(clear.ToRaylib());
-        clips.Clear();
+        if (clips.Reset()) Raylib.EndScissorMode();
+        int width = Raylib.GetScreenWidth();
+        framebufferScale = width > 0 ? (float)Raylib.GetRenderWidth() / width : 1f;
     }
 
     public void EndFrame()
     {
-        if (clips.Count > 0)
-        {
-            clips.Clear();
-            Raylib.EndScissorMode();
-        }
+        if (clips.Reset()) Raylib.EndScissorMode();
         if (capturePath is not null) Capture(capturePath);
         Raylib.EndDrawing();
     }
 
     public void DrawSprite(Sprite sprite, RectF dest, float rotationDegrees, Color tint)
     {
-        var texture = TextureOf(sprite);
-        if (!texture.IsValid) return;
-        var t = texture.Texture;
-        var source = new Rectangle(0, 0, t.Width, t.Height);
+        var entry = EntryOf(sprite);
+        if (!entry.IsValid) return;
+        int level = entry.LevelFor(TexelsPerPixel(entry.Width, entry.Height, dest.Width, dest.Height));
+        var source = entry.Source(level, 0f, 0f, 1f, 1f);
         // Raylib rotates about the origin, which sits at the destination's position: put both at the centre.
         var centre = dest.Center;
         var target = new Rectangle(centre.X, centre.Y, dest.Width, dest.Height);
-        Raylib.DrawTexturePro(t, source, target, new Vector2(dest.Width / 2f, dest.Height / 2f), rotationDegrees, tint.ToRaylib());
+        var origin = new Vector2(dest.Width / 2f, dest.Height / 2f);
+        if (rotationDegrees == 0f)
+        {
+            Cover(dest);
+            if (entry.IsOpaque && tint.A == 255 && IsLarge(dest))
+            {
+                DrawUnblended(entry, source, target, origin, tint);
+                return;
+            }
+        }
+        else Cover(RotatedBounds(dest, rotationDegrees));
+        Raylib.DrawTexturePro(entry.Page!.Texture, source, target, origin, rotationDegrees, tint.ToRaylib());
     }
 
     public void DrawSpriteRegion(Sprite sprite, RectF source, RectF dest, Color tint)
     {
-        var texture = TextureOf(sprite);
-        if (!texture.IsValid) return;
-        var t = texture.Texture;
-        var pixels = new Rectangle(source.X * t.Width, source.Y * t.Height, source.Width * t.Width, source.Height * t.Height);
-        Raylib.DrawTexturePro(t, pixels, dest.ToRaylib(), Vector2.Zero, 0f, tint.ToRaylib());
+        var entry = EntryOf(sprite);
+        if (!entry.IsValid) return;
+        int level = entry.LevelFor(TexelsPerPixel(source.Width * entry.Width, source.Height * entry.Height, dest.Width, dest.Height));
+        Cover(dest);
+        var pixels = entry.Source(level, source.X, source.Y, source.Right, source.Bottom);
+        Raylib.DrawTexturePro(entry.Page!.Texture, pixels, dest.ToRaylib(), Vector2.Zero, 0f, tint.ToRaylib());
     }
 
-    public void DrawRectangle(RectF rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+    public void DrawRectangle(RectF rect, Color color)
+    {
+        Cover(rect);
+        Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+    }
 
     public void DrawRoundedRectangle(RectF rect, float radiusPixels, Color color)
     {
         float shorter = MathF.Min(rect.Width, rect.Height);
         if (shorter <= 0f) return;
+        Cover(rect);
         // Raylib takes roundness as the corner diameter over the shorter side; segments 0 lets it pick by size.
         float roundness = Math.Clamp(2f * radiusPixels / shorter, 0f, 1f);
         Raylib.DrawRectangleRounded(rect.ToRaylib(), roundness, 0, color.ToRaylib());
     }
 
-    public void DrawCircle(Vector2 center, float radius, Color color) => Raylib.DrawCircleV(center, radius, color.ToRaylib());
+    public void DrawCircle(Vector2 center, float radius, Color color)
+    {
+        Cover(RectF.FromCenter(center, new Vector2(2f * radius)));
+        Raylib.DrawCircleV(center, radius, color.ToRaylib());
+    }
 
-    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) =>
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color)
+    {
+        Cover(RectF.FromCenter(center, new Vector2(2f * MathF.Max(innerRadius, outerRadius))));
         Raylib.DrawRing(center, innerRadius, outerRadius, startDegrees, endDegrees, 0, color.ToRaylib());
+    }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        var min = Vector2.Min(from, to);
+        var max = Vector2.Max(from, to);
+        Cover(new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y), MathF.Abs(thickness));
+        Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
+    }
 
     public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        var min = Vector2.Min(a, Vector2.Min(b, c));
+        var max = Vector2.Max(a, Vector2.Max(b, c));
+        Cover(new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
         // Raylib culls triangles wound the other way; accept either order.
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0f) (b, c) = (c, b);
@@ -99,7 +138,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (text.IsEmpty) return;
         EncodeUtf8(text);
         fixed (byte* bytes = utf8)
+        {
+            if (clips.NeedsBounds)
+            {
+                var extent = Raylib.MeasureTextEx(font.Font, (sbyte*)bytes, size, font.Spacing(size));
+                // Glyphs may reach past the measured box (overhangs, padding): a margin of half the line height.
+                Cover(new RectF(position.X, position.Y, extent.X, extent.Y), 0.5f * size);
+            }
             Raylib.DrawTextEx(font.Font, (sbyte*)bytes, position, size, font.Spacing(size), color.ToRaylib());
+        }
     }
 
     public unsafe Vector2 MeasureText(ReadOnlySpan<char> text, float size)
@@ -110,19 +157,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return Raylib.MeasureTextEx(font.Font, (sbyte*)bytes, size, font.Spacing(size));
     }
 
-    public void PushClip(RectF rect)
-    {
-        if (clips.Count > 0) rect = Intersect(clips[^1], rect);
-        clips.Add(rect);
-        ApplyScissor(rect);
-    }
+    public void PushClip(RectF rect) => clips.Push(rect);
 
-    public void PopClip()
+    public void PopClip() => clips.Pop();
+
+    public void ReleaseSprite(Sprite sprite)
     {
-        if (clips.Count == 0) return;
-        clips.RemoveAt(clips.Count - 1);
-        if (clips.Count > 0) ApplyScissor(clips[^1]);
-        else Raylib.EndScissorMode();
+        if (sprite.BackendTexture is AtlasEntry entry)
+        {
+            atlas.Remove(entry);
+            uploaded.Remove(sprite);
+        }
+        sprite.BackendTexture = null;
     }
 
     /// <summary>Saves the next frame drawn to a PNG file at <paramref name="path"/>, just before it is shown.</summary>
@@ -139,29 +185,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        foreach (var sprite in uploaded)
-        {
-            if (sprite.BackendTexture is RaylibTexture { IsValid: true } texture) Raylib.UnloadTexture(texture.Texture);
-            sprite.BackendTexture = null;
-        }
+        foreach (var sprite in uploaded) sprite.BackendTexture = null;
         uploaded.Clear();
+        atlas.Dispose();
         font.Dispose();
     }
 
-    RaylibTexture TextureOf(Sprite sprite)
+    AtlasEntry EntryOf(Sprite sprite)
     {
-        if (sprite.BackendTexture is RaylibTexture texture) return texture;
-        texture = Upload(sprite);
-        sprite.BackendTexture = texture;
+        if (sprite.BackendTexture is AtlasEntry entry) return entry;
+        entry = TryPrepare(sprite) is { } pixels ? atlas.Add(pixels) : AtlasEntry.Invalid;
+        sprite.BackendTexture = entry;
         uploaded.Add(sprite);
-        return texture;
+        return entry;
     }
 
     /// <summary>Pictures prepared ahead on worker threads; the renderer takes them when a sprite is first drawn.</summary>
     internal RasterWarmup<MipmappedPixels>? Warmup { get; init; }
-
-    RaylibTexture Upload(Sprite sprite) =>
-        TryPrepare(sprite) is { } pixels ? UploadPixels(sprite, pixels) : new RaylibTexture(default, isValid: false);
 
     MipmappedPixels? TryPrepare(Sprite sprite)
     {
@@ -176,41 +216,41 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    unsafe RaylibTexture UploadPixels(Sprite sprite, MipmappedPixels pixels)
+    /// <summary>How many of the texels across (or down) one framebuffer pixel covers, the larger of the two, as GL measures it.</summary>
+    float TexelsPerPixel(float texelsWide, float texelsHigh, float width, float height)
     {
-        Texture2D texture;
-        fixed (byte* data = pixels.Data)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = pixels.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        if (!Raylib.IsTextureValid(texture))
-        {
-            log($"Rendering: sprite '{sprite.Name}' could not be uploaded as a texture; it is not drawn.");
-            return new RaylibTexture(default, isValid: false);
-        }
-        UseNearestMipmap(texture);
-        // Sprites are drawn whole, never tiled: with wrapping, an edge would be blended with the opposite one.
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new RaylibTexture(texture, isValid: true);
+        float across = width > 0f ? texelsWide / (width * framebufferScale) : float.MaxValue;
+        float down = height > 0f ? texelsHigh / (height * framebufferScale) : float.MaxValue;
+        return MathF.Max(across, down);
     }
 
-    /// <summary>
-    /// Bilinear within the nearest mipmap level: a sprite drawn at about its raster size (the usual case) reads one level
-    /// instead of blending two as trilinear filtering does, which under software GL is a large share of a frame, and a
-    /// sprite drawn much smaller still reads a level that fits it, so nothing shimmers.
-    /// </summary>
-    internal static void UseNearestMipmap(Texture2D texture)
+    bool IsLarge(RectF dest) => dest.Width * dest.Height >= unblendedShare * ScreenWidth * ScreenHeight;
+
+    void DrawUnblended(AtlasEntry entry, Rectangle source, Rectangle target, Vector2 origin, Color tint)
     {
-        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
-        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(entry.Page!.Texture, source, target, origin, 0f, tint.ToRaylib());
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Sets the scissor a draw inside <paramref name="bounds"/> (grown by <paramref name="margin"/>) needs, if it differs.</summary>
+    void Cover(RectF bounds, float margin = 0f)
+    {
+        // Half a pixel more, so rounding never lets a drawn pixel escape a clip it seemed to sit inside.
+        float grow = margin + 0.5f;
+        if (!clips.Prepare(new RectF(bounds.X - grow, bounds.Y - grow, bounds.Width + 2f * grow, bounds.Height + 2f * grow))) return;
+        if (clips.Applied is { } r) Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+        else Raylib.EndScissorMode();
+    }
+
+    static RectF RotatedBounds(RectF rect, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        float halfWidth = MathF.Abs(rect.Width * cos) / 2f + MathF.Abs(rect.Height * sin) / 2f;
+        float halfHeight = MathF.Abs(rect.Width * sin) / 2f + MathF.Abs(rect.Height * cos) / 2f;
+        return RectF.FromCenter(rect.Center, new Vector2(2f * halfWidth, 2f * halfHeight));
     }
 
     void EncodeUtf8(ReadOnlySpan<char> text)
@@ -236,11 +276,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     unsafe bool SaveAsPng(Image image, string path)
     {
         if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
-        var pixels = new PixelImage(image.Width, image.Height);
-        new ReadOnlySpan<byte>(image.Data, pixels.Pixels.Length).CopyTo(pixels.Pixels);
         try
         {
-            PngEncoder.Save(pixels, path);
+            PngEncoder.Save(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -248,19 +286,5 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             log($"Screenshot: {e.Message}");
             return false;
         }
-    }
-
-    static void ApplyScissor(RectF r)
-    {
-        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
-        int right = (int)MathF.Ceiling(r.Right), bottom = (int)MathF.Ceiling(r.Bottom);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
-    }
-
-    static RectF Intersect(RectF a, RectF b)
-    {
-        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
-        float right = MathF.Min(a.Right, b.Right), bottom = MathF.Min(a.Bottom, b.Bottom);
-        return new RectF(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
     }
 }
