@@ -39,8 +39,7 @@ static class ToolRuntime
         if (GCSettings.IsServerGC || Environment.GetEnvironmentVariable(ServerCollector) is not null) return null;
         var start = StartInfo(args);
         if (start is null) return null;
-        foreach (var (variable, value) in Settings)
-            if (Environment.GetEnvironmentVariable(variable) is null) start.Environment[variable] = value;
+        foreach (var (variable, value) in SettingsToAdd(Environment.GetEnvironmentVariable)) start.Environment[variable] = value;
         try
         {
             using var child = Process.Start(start);
@@ -54,6 +53,10 @@ static class ToolRuntime
             return null;
         }
     }
+
+    /// <summary>The settings the copy gets on top of this process's environment: those the environment does not set.</summary>
+    internal static IEnumerable<(string Variable, string Value)> SettingsToAdd(Func<string, string?> environment) =>
+        Settings.Where(setting => environment(setting.Variable) is null);
 
     static ProcessStartInfo? StartInfo(string[] args)
     {
