@@ -18,6 +18,7 @@ public sealed class ChainSearch
     readonly int[] keptLength;
     readonly float[] keptScore;
     readonly int[] walk = new int[MaxChainLength];
+    readonly int[] firstWalk = new int[MaxChainLength];
     readonly int[] around = new int[8];
     float[] cellValue = [];
     int[] visitedStamp = [];
@@ -56,26 +57,35 @@ public sealed class ChainSearch
         for (var start = 0; start < board.Count; start++)
         {
             if (!board[start].IsColor) continue;
-            Walk(board, needs, start, preferValue: false);
-            Walk(board, needs, start, preferValue: true);
+            var firstLength = Walk(board, needs, start, preferValue: false, follows: 0);
+            Walk(board, needs, start, preferValue: true, follows: firstLength);
         }
     }
 
-    void Walk(BoardSnapshot board, GoalNeeds needs, int start, bool preferValue)
+    // Walks one path from the start and offers each prefix of three or more. The first `follows` cells of the
+    // walk before, from the same start, are in `firstWalk`: while this walk keeps to them its prefixes were offered
+    // already, and offering a chain again changes nothing (it is kept, or the bar it fell under has only risen).
+    int Walk(BoardSnapshot board, GoalNeeds needs, int start, bool preferValue, int follows)
     {
         stamp++;
+        scorer.Begin(board, needs);
         var length = 0;
         var current = start;
+        var same = follows > 0;
         while (true)
         {
+            same = same && length < follows && firstWalk[length] == current;
             walk[length++] = current;
             visitedStamp[current] = stamp;
-            if (length >= GameplayConstants.NumTilesNeededForMatch) Offer(scorer.Score(board, needs, walk.AsSpan(0, length)), length);
-            if (length == MaxChainLength) return;
+            scorer.Add(current);
+            if (length >= GameplayConstants.NumTilesNeededForMatch && !same) Offer(scorer.Total(walk.AsSpan(0, length)), length);
+            if (length == MaxChainLength) break;
             var next = PickNext(current, preferValue);
-            if (next < 0) return;
+            if (next < 0) break;
             current = next;
         }
+        if (follows == 0) walk.AsSpan(0, length).CopyTo(firstWalk);
+        return length;
     }
 
     int PickNext(int from, bool preferValue)

@@ -36,7 +36,7 @@ public static class Physics2D
         {
             var collider = colliders[i];
             var obj = collider.Owner;
-            if (!layerMask.Contains(obj.Layer)) continue;
+            if (!layerMask.Contains(obj.Layer) || !collider.MayContain(worldPoint)) continue;
             var parent = obj.Transform.Parent;
             var inParent = world;
             if (parent is not null)

@@ -170,6 +170,8 @@ public sealed class UiSystem
         float parentAlpha, bool parentGreyed, IRenderer? renderer, Vector2 point)
     {
         if (!obj.ActiveInHierarchy) return null;
+        // Raycasting outside scroll views, a subtree with no target and no scroll view has nothing to find or measure.
+        if (renderer is null && !culls && obj.PointerWalkNeeds == 0) return null;
         ref readonly var parts = ref obj.UiParts;
         var firstGroup = parts.FirstGroup;
         var firstScroll = parts.FirstScroll;
