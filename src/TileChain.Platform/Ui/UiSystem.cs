@@ -231,7 +231,10 @@ public sealed class UiSystem
         var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            var childDrawn = Walk(children[i].Owner, rect, toScreen, canvas, childClip, childrenCull, alpha, greyed, renderer, point);
+            // A hidden child draws and takes nothing; skipping it here saves the walk's large call.
+            var child = children[i].Owner;
+            if (!child.ActiveInHierarchy) continue;
+            var childDrawn = Walk(child, rect, toScreen, canvas, childClip, childrenCull, alpha, greyed, renderer, point);
             if (culls && childDrawn is { } area) drawn = drawn is { } sofar ? RectF.Union(sofar, area) : area;
         }
         if (clips) renderer?.PopClip();
