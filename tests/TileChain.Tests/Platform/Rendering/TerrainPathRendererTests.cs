@@ -52,6 +52,32 @@ public class TerrainPathRendererTests
         Assert.Equal(Border, At(x, y));
     }
 
+    sealed class ReleasingRenderer : NullRenderer, IRenderer
+    {
+        public readonly List<Sprite> Released = new();
+        void IRenderer.ReleaseSprite(Sprite sprite) => Released.Add(sprite);
+    }
+
+    [Fact]
+    public void A_rebuilt_frame_frees_the_old_picture_when_next_drawn_and_a_destroyed_one_frees_its_own()
+    {
+        var frame = CreateFrame(new SceneGraph());
+        var renderer = new ReleasingRenderer();
+        var camera = new Camera { Size = 10f };
+        frame.Draw(renderer, camera);
+        var first = frame.BakedSprite!;
+        frame.AddPoint(new Vector2(0f, 4f));
+        frame.Rebuild();
+        var second = frame.BakedSprite!;
+        Assert.Empty(renderer.Released);
+
+        frame.Draw(renderer, camera);
+        Assert.Equal([first], renderer.Released);
+
+        frame.Owner.Destroy();
+        Assert.Equal([first, second], renderer.Released);
+    }
+
     /// <summary>Draws the frame at 50 px per unit (so screen pixels are baked pixels) and reads it at world points.</summary>
     static Func<float, float, Color> Baked(TerrainPathRenderer frame)
     {
