@@ -23,8 +23,8 @@ static class ToolRuntime
         // A 256 MiB young generation: with the default budget the collector ran about ten times a second, each time
         // walking the fifteen games in play and stopping every worker (a third of a 15-core soak's time went there).
         ("DOTNET_GCgen0size", "0x10000000"),
-        // Hot code is compiled optimised at once instead of after a delay that new code keeps extending and a profiling
-        // stage between: a run of seconds otherwise spends most of its time in code compiled for a fast start-up.
+        // Hot code is compiled optimised as soon as it is hot, not after a delay that new code keeps extending and a
+        // profiling stage between: a run of seconds otherwise spends most of its time in code compiled for a fast start.
         ("DOTNET_TieredPGO", "0"),
         ("DOTNET_TC_CallCountingDelayMs", "0"),
     ];

@@ -27,7 +27,6 @@ public sealed class ChainScorer
     readonly GameConfiguration config;
     readonly BoardSnapshot fallen = new();
     readonly int[] destroyedOfColour = new int[6];
-    readonly int[] around = new int[8];
     int[] destroyedStamp = [];
     int[] blockerStamp = [];
     int[] firedStamp = [];
@@ -101,8 +100,7 @@ public sealed class ChainScorer
         }
         lastPlain = cell;
         plainScore += DestroyCell(board, needs, cell);
-        var n = board.OrthogonalNeighbours(cell, around);
-        for (var k = 0; k < n; k++) plainScore += HitBlocker(board, needs, around[k]);
+        foreach (var beside in board.OrthogonalNeighboursOf(cell)) plainScore += HitBlocker(board, needs, beside);
         plainDestroyed = destroyedCount;
     }
 
@@ -182,7 +180,7 @@ public sealed class ChainScorer
     float Line(BoardSnapshot board, GoalNeeds needs, int origin, int dx, int dy, ref int queued)
     {
         var score = 0f;
-        int ox = origin % board.Width, oy = origin / board.Width;
+        int ox = board.ColumnOf(origin), oy = board.RowOf(origin);
         for (var sign = -1; sign <= 1; sign += 2)
         {
             for (int x = ox + sign * dx, y = oy + sign * dy; (uint)x < (uint)board.Width && (uint)y < (uint)board.Height; x += sign * dx, y += sign * dy)
@@ -208,8 +206,8 @@ public sealed class ChainScorer
     float BoosterValue(ReadOnlySpan<int> chain, int lastPlain, BoardSnapshot board)
     {
         if (lastPlain < 0 || chain.Length < 2) return 0f;
-        var from = new TilePosition { X = chain[^2] % board.Width, Y = chain[^2] / board.Width };
-        var to = new TilePosition { X = chain[^1] % board.Width, Y = chain[^1] / board.Width };
+        var from = new TilePosition { X = board.ColumnOf(chain[^2]), Y = board.RowOf(chain[^2]) };
+        var to = new TilePosition { X = board.ColumnOf(chain[^1]), Y = board.RowOf(chain[^1]) };
         return PlayerInputSystem.BoosterForChain(chain.Length, PlayerInputSystem.ClassifyStep(from, to), config) switch
         {
             BoosterType.Star => StarBooster,

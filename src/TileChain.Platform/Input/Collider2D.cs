@@ -26,6 +26,7 @@ public sealed class Collider2D : Behaviour
     bool hasBounds;
     int boundsVersion;
     bool boundsKnown;
+    Transform? ownTransform;
 
     public ColliderShape Shape
     {
@@ -93,7 +94,7 @@ public sealed class Collider2D : Behaviour
     /// </summary>
     internal bool MayContain(Vector2 world)
     {
-        var transform = Transform;
+        var transform = ownTransform ??= Transform;
         if (!boundsKnown || !transform.IsWorldCurrent || transform.WorldVersion != boundsVersion) MeasureBounds(transform);
         return !hasBounds || (world.X >= minX && world.X <= maxX && world.Y >= minY && world.Y <= maxY);
     }

@@ -166,7 +166,11 @@ public sealed class Transform
         var world = Position;
         var oldParent = Parent;
         oldParent?.children.Remove(this);
+        // The subtree's count moves with it before the new parent's activation runs.
+        var needs = Owner.PointerWalkNeeds;
+        if (needs != 0) oldParent?.Owner.CountPointerWalkNeeds(-needs);
         Parent = parent;
+        if (needs != 0) parent?.Owner.CountPointerWalkNeeds(needs);
         MarkWorldStale();
         parent?.children.Add(this);
         Owner.Graph.Drawables.MarkStale();
