@@ -275,11 +275,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     unsafe bool SaveAsPng(Image image, string path)
     {
         if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
-        var pixels = new PixelImage(image.Width, image.Height);
-        new ReadOnlySpan<byte>(image.Data, pixels.Pixels.Length).CopyTo(pixels.Pixels);
         try
         {
-            PngEncoder.Save(pixels, path);
+            PngEncoder.Save(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -23,8 +23,8 @@ static class ToolRuntime
         // A 256 MiB young generation: with the default budget the collector ran about ten times a second, each time
         // walking the fifteen games in play and stopping every worker (a third of a 15-core soak's time went there).
         ("DOTNET_GCgen0size", "0x10000000"),
-        // Hot code is compiled optimised at once instead of after a delay that new code keeps extending and a profiling
-        // stage between: a run of seconds otherwise spends most of its time in code compiled for a fast start-up.
+        // Hot code is compiled optimised as soon as it is hot, not after a delay that new code keeps extending and a
+        // profiling stage between: a run of seconds otherwise spends most of its time in code compiled for a fast start.
         ("DOTNET_TieredPGO", "0"),
         ("DOTNET_TC_CallCountingDelayMs", "0"),
     ];
@@ -39,8 +39,7 @@ static class ToolRuntime
         if (GCSettings.IsServerGC || Environment.GetEnvironmentVariable(ServerCollector) is not null) return null;
         var start = StartInfo(args);
         if (start is null) return null;
-        foreach (var (variable, value) in Settings)
-            if (Environment.GetEnvironmentVariable(variable) is null) start.Environment[variable] = value;
+        foreach (var (variable, value) in SettingsToAdd(Environment.GetEnvironmentVariable)) start.Environment[variable] = value;
         try
         {
             using var child = Process.Start(start);
@@ -54,6 +53,10 @@ static class ToolRuntime
             return null;
         }
     }
+
+    /// <summary>The settings the copy gets on top of this process's environment: those the environment does not set.</summary>
+    internal static IEnumerable<(string Variable, string Value)> SettingsToAdd(Func<string, string?> environment) =>
+        Settings.Where(setting => environment(setting.Variable) is null);
 
     static ProcessStartInfo? StartInfo(string[] args)
     {

@@ -9,8 +9,9 @@ public sealed partial class LevelCreationSystem
     const float BorderPointScale = 10f;
 
     readonly List<OutlineCorner> frameCorners = new();
+    readonly BoardCutouts cutouts = new();
 
-    /// <summary>Builds the corner path and hands its turning points to the border terrain, which rebuilds its frame.</summary>
+    /// <summary>Builds the corner path and hands its turning points, and the holes it encloses, to the border terrain, which rebuilds its frame.</summary>
     void CreateMainBorderTerrain(LevelData level)
     {
         outline.Build(Width, Height, level.Tiles);
@@ -18,7 +19,29 @@ public sealed partial class LevelCreationSystem
         terrain.ClearPoints();
         outline.CopyTurningCorners(frameCorners);
         foreach (var corner in frameCorners) terrain.AddPoint(CornerPoint(corner) * BorderPointScale);
+        cutouts.Build(Width, Height, level.Tiles, frameCorners);
+        foreach (var loop in cutouts.Loops)
+        {
+            // Backwards: the loop keeps its hole on the right, the frame wants its cut-outs on the left.
+            var points = new Vector2[loop.Count];
+            for (var i = 0; i < loop.Count; i++) points[loop.Count - 1 - i] = GridCornerPoint(loop[i].X, loop[i].Y) * BorderPointScale;
+            terrain.AddCutout(points);
+        }
         terrain.Rebuild();
+    }
+
+    /// <summary>A point of the corner grid (column, row from the top), through a cell that has it as a corner.</summary>
+    Vector2 GridCornerPoint(int x, int y)
+    {
+        int cellX = Math.Min(x, Width - 1), cellY = Math.Min(y, Height - 1);
+        var direction = (x == cellX, y == cellY) switch
+        {
+            (true, true) => TilePointDirection.TopLeft,
+            (false, true) => TilePointDirection.TopRight,
+            (true, false) => TilePointDirection.BotLeft,
+            _ => TilePointDirection.BotRight,
+        };
+        return CornerPoint(new OutlineCorner(cellX, cellY, direction));
     }
 
     Vector2 CornerPoint(OutlineCorner corner)

@@ -28,6 +28,9 @@ public sealed partial class LevelCreationSystem
     /// <summary>The board's frame in world units (y up; X, Y is the bottom-left corner), down arrows included.</summary>
     public RectF BoardBounds { get; private set; }
 
+    /// <summary>World rectangle of the cells alone, without the frame or the arrows.</summary>
+    public RectF CellBounds { get; private set; }
+
     /// <summary>
     /// Sizes and places the main camera so the whole board, frame and arrows included, fills the area it is given,
     /// as large as fits.
@@ -75,6 +78,7 @@ public sealed partial class LevelCreationSystem
             max = Vector2.Max(max, p + new Vector2(spriteHalfWidth, spriteHalfHeight));
         }
         if (min.X > max.X) min = max = Vector2.Zero;
+        CellBounds = new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         min -= new Vector2(FrameMargin);
         max += new Vector2(FrameMargin);
         if (HasCollectibleGoal(level)) min.Y -= ArrowMargin - FrameMargin;

@@ -15,6 +15,15 @@ public sealed class BoardSnapshot
     static readonly int[] stepY = [-1, 1, 0, 0, -1, -1, 1, 1];
 
     BoardCell[] cells = [];
+    // The board's shape, worked out once per size: each cell's neighbours (in the order of the steps above, so the
+    // orthogonal ones come first), its column and its row.
+    int[] neighbours = [];
+    byte[] neighbourCount = [];
+    byte[] orthogonalCount = [];
+    int[] column = [];
+    int[] row = [];
+    int shapeWidth = -1;
+    int shapeHeight = -1;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -51,30 +60,30 @@ public sealed class BoardSnapshot
     /// <summary>Fills <paramref name="into"/> with the in-board cells around <paramref name="index"/>, all eight directions; returns how many.</summary>
     public int Neighbours(int index, Span<int> into)
     {
-        var x = index % Width;
-        var y = index / Width;
-        var n = 0;
-        for (var k = 0; k < 8; k++)
-        {
-            int nx = x + stepX[k], ny = y + stepY[k];
-            if ((uint)nx < (uint)Width && (uint)ny < (uint)Height) into[n++] = nx + ny * Width;
-        }
-        return n;
+        var around = NeighboursOf(index);
+        around.CopyTo(into);
+        return around.Length;
     }
 
     /// <summary>Like <see cref="Neighbours"/> but only the four orthogonal ones.</summary>
     public int OrthogonalNeighbours(int index, Span<int> into)
     {
-        var x = index % Width;
-        var y = index / Width;
-        var n = 0;
-        for (var k = 0; k < 4; k++)
-        {
-            int nx = x + stepX[k], ny = y + stepY[k];
-            if ((uint)nx < (uint)Width && (uint)ny < (uint)Height) into[n++] = nx + ny * Width;
-        }
-        return n;
+        var around = OrthogonalNeighboursOf(index);
+        around.CopyTo(into);
+        return around.Length;
     }
+
+    /// <summary>The in-board cells around <paramref name="index"/>, all eight directions, the orthogonal ones first.</summary>
+    public ReadOnlySpan<int> NeighboursOf(int index) => neighbours.AsSpan(index * 8, neighbourCount[index]);
+
+    /// <summary>The in-board cells orthogonally beside <paramref name="index"/>.</summary>
+    public ReadOnlySpan<int> OrthogonalNeighboursOf(int index) => neighbours.AsSpan(index * 8, orthogonalCount[index]);
+
+    /// <summary>The column of a cell, looked up rather than divided out.</summary>
+    public int ColumnOf(int index) => column[index];
+
+    /// <summary>The row of a cell.</summary>
+    public int RowOf(int index) => row[index];
 
     public bool AreNeighbours(int a, int b)
     {
@@ -139,6 +148,33 @@ public sealed class BoardSnapshot
         Width = width;
         Height = height;
         if (cells.Length < width * height) cells = new BoardCell[width * height];
+        if (width != shapeWidth || height != shapeHeight) LearnShape();
+    }
+
+    void LearnShape()
+    {
+        shapeWidth = Width;
+        shapeHeight = Height;
+        var count = Width * Height;
+        neighbours = new int[count * 8];
+        neighbourCount = new byte[count];
+        orthogonalCount = new byte[count];
+        column = new int[count];
+        row = new int[count];
+        for (var index = 0; index < count; index++)
+        {
+            int x = index % Width, y = index / Width;
+            column[index] = x;
+            row[index] = y;
+            var n = 0;
+            for (var k = 0; k < 8; k++)
+            {
+                int nx = x + stepX[k], ny = y + stepY[k];
+                if ((uint)nx < (uint)Width && (uint)ny < (uint)Height) neighbours[index * 8 + n++] = nx + ny * Width;
+                if (k == 3) orthogonalCount[index] = (byte)n;
+            }
+            neighbourCount[index] = (byte)n;
+        }
     }
 
     static BoardCell ReadCell(LevelCreationSystem board, World world, int i)

@@ -26,15 +26,28 @@ public sealed class ChainScorer
 
     readonly GameConfiguration config;
     readonly BoardSnapshot fallen = new();
+    readonly int[] destroyedOfColour = new int[6];
     int[] destroyedStamp = [];
     int[] blockerStamp = [];
     int[] firedStamp = [];
     int[] destroyed = [];
     int[] boosterQueue = [];
+    int[] linesHitBlockers = [];
     int[] collectibleRows = [];
     int stamp;
     int destroyedCount;
-    readonly int[] around = new int[8];
+
+    // The chain being built by Begin and Add: its plain tiles are destroyed at once, its boosters wait in the queue.
+    BoardSnapshot board = null!;
+    GoalNeeds needs = null!;
+    float plainScore;
+    int plainDestroyed;
+    int chainBoosters;
+    int lastPlain;
+    // What the last Total's boosters did on top of the chain's own tiles, undone before the chain grows.
+    bool boostersFired;
+    int queued;
+    int linesHitBlockerCount;
 
     public ChainScorer(GameConfiguration config) => this.config = config;
 
@@ -45,35 +58,83 @@ public sealed class ChainScorer
 
     public float Score(BoardSnapshot board, GoalNeeds needs, ReadOnlySpan<int> chain)
     {
+        Begin(board, needs);
+        foreach (var cell in chain) Add(cell);
+        return Total(chain);
+    }
+
+    /// <summary>
+    /// Starts a chain to be grown a cell at a time with <see cref="Add"/> and valued with <see cref="Total"/>, so a
+    /// search scores every prefix of a path for the cost of the path: each total is the one <see cref="Score"/> gives
+    /// the prefix, to the bit, as its sums run in the same order.
+    /// </summary>
+    public void Begin(BoardSnapshot board, GoalNeeds needs)
+    {
         Prepare(board.Count);
+        this.board = board;
+        this.needs = needs;
         stamp++;
         destroyedCount = 0;
-        var score = 0f;
-        var queued = 0;
-        var lastPlain = -1;
+        Array.Clear(destroyedOfColour);
+        plainScore = 0f;
+        plainDestroyed = 0;
+        chainBoosters = 0;
+        lastPlain = -1;
+        boostersFired = false;
+        queued = 0;
+        linesHitBlockerCount = 0;
+    }
 
-        // The chain's own tiles: plain ones go at once and hit the blockers beside them; boosters fire.
-        foreach (var cell in chain)
+    /// <summary>
+    /// The chain's next tile: a plain one goes at once and hits the blockers beside it; a booster fires after the
+    /// chain's plain tiles, in chain order.
+    /// </summary>
+    public void Add(int cell)
+    {
+        if (boostersFired) UndoBoosters();
+        if (board[cell].HasBooster)
         {
-            if (board[cell].HasBooster)
-            {
-                boosterQueue[queued++] = cell;
-                firedStamp[cell] = stamp;
-                continue;
-            }
-            lastPlain = cell;
-            score += DestroyCell(board, needs, cell);
-            var n = board.OrthogonalNeighbours(cell, around);
-            for (var k = 0; k < n; k++) score += HitBlocker(board, needs, around[k]);
+            boosterQueue[chainBoosters++] = cell;
+            firedStamp[cell] = stamp;
+            return;
         }
+        lastPlain = cell;
+        plainScore += DestroyCell(board, needs, cell);
+        foreach (var beside in board.OrthogonalNeighboursOf(cell)) plainScore += HitBlocker(board, needs, beside);
+        plainDestroyed = destroyedCount;
+    }
 
+    /// <summary>The worth of the chain added since <see cref="Begin"/>, which <paramref name="chain"/> holds; <see cref="Destroyed"/> then lists all it destroys.</summary>
+    public float Total(ReadOnlySpan<int> chain)
+    {
+        if (boostersFired) UndoBoosters();
+        var score = plainScore;
         // Boosters fire one after another; each sets off the boosters its lines meet.
+        queued = chainBoosters;
+        boostersFired = true;
         for (var q = 0; q < queued; q++) score += FireBooster(board, needs, boosterQueue[q], ref queued);
 
         score += BoosterValue(chain, lastPlain, board);
         score += CollectibleProgress(board, needs);
-        score += ColourGoal(board, needs);
+        score += ColourGoal(needs);
         return score;
+    }
+
+    // Takes back what the boosters' lines did, leaving the chain's own tiles as they were.
+    void UndoBoosters()
+    {
+        boostersFired = false;
+        for (var i = plainDestroyed; i < destroyedCount; i++)
+        {
+            var cell = destroyed[i];
+            destroyedStamp[cell] = 0;
+            if (board[cell].Kind == CellKind.Color) CountColour(board[cell].Color, -1);
+        }
+        destroyedCount = plainDestroyed;
+        for (var i = 0; i < linesHitBlockerCount; i++) blockerStamp[linesHitBlockers[i]] = 0;
+        linesHitBlockerCount = 0;
+        for (var q = chainBoosters; q < queued; q++) firedStamp[boosterQueue[q]] = 0;
+        queued = chainBoosters;
     }
 
     float DestroyCell(BoardSnapshot board, GoalNeeds needs, int cell)
@@ -83,9 +144,15 @@ public sealed class ChainScorer
         if (c.Kind is not (CellKind.Color or CellKind.Collectible)) return 0f;
         destroyedStamp[cell] = stamp;
         destroyed[destroyedCount++] = cell;
+        if (c.Kind == CellKind.Color) CountColour(c.Color, 1);
         var score = c.Kind == CellKind.Color ? PerTile : 0f;
         if (needs.Wants(c.Slot)) score += IsLastSlotLayer(c.Slot) ? GoalSlotLastLayer : GoalSlotLayer;
         return score;
+    }
+
+    void CountColour(ColorTileType color, int by)
+    {
+        if ((uint)color < (uint)destroyedOfColour.Length) destroyedOfColour[(int)color] += by;
     }
 
     float HitBlocker(BoardSnapshot board, GoalNeeds needs, int cell)
@@ -93,6 +160,7 @@ public sealed class ChainScorer
         ref readonly var c = ref board[cell];
         if (c.Kind != CellKind.Blocker || c.Blocker == BlockerType.Block || blockerStamp[cell] == stamp) return 0f;
         blockerStamp[cell] = stamp;
+        if (boostersFired) linesHitBlockers[linesHitBlockerCount++] = cell;
         if (!needs.Wants(c.Blocker)) return OtherBlocker;
         return IsLastBlockerLayer(c.Blocker) ? GoalBlockerLastLayer : GoalBlockerLayer;
     }
@@ -112,7 +180,7 @@ public sealed class ChainScorer
     float Line(BoardSnapshot board, GoalNeeds needs, int origin, int dx, int dy, ref int queued)
     {
         var score = 0f;
-        int ox = origin % board.Width, oy = origin / board.Width;
+        int ox = board.ColumnOf(origin), oy = board.RowOf(origin);
         for (var sign = -1; sign <= 1; sign += 2)
         {
             for (int x = ox + sign * dx, y = oy + sign * dy; (uint)x < (uint)board.Width && (uint)y < (uint)board.Height; x += sign * dx, y += sign * dy)
@@ -138,8 +206,8 @@ public sealed class ChainScorer
     float BoosterValue(ReadOnlySpan<int> chain, int lastPlain, BoardSnapshot board)
     {
         if (lastPlain < 0 || chain.Length < 2) return 0f;
-        var from = new TilePosition { X = chain[^2] % board.Width, Y = chain[^2] / board.Width };
-        var to = new TilePosition { X = chain[^1] % board.Width, Y = chain[^1] / board.Width };
+        var from = new TilePosition { X = board.ColumnOf(chain[^2]), Y = board.RowOf(chain[^2]) };
+        var to = new TilePosition { X = board.ColumnOf(chain[^1]), Y = board.RowOf(chain[^1]) };
         return PlayerInputSystem.BoosterForChain(chain.Length, PlayerInputSystem.ClassifyStep(from, to), config) switch
         {
             BoosterType.Star => StarBooster,
@@ -150,17 +218,14 @@ public sealed class ChainScorer
     }
 
     // Colour goals count each destroyed tile of a wanted colour, but never more than the goal still needs.
-    float ColourGoal(BoardSnapshot board, GoalNeeds needs)
+    float ColourGoal(GoalNeeds needs)
     {
         var score = 0f;
         for (var color = ColorTileType.Color1; color <= ColorTileType.Color6; color++)
         {
             var need = needs.Tiles(color);
             if (need <= 0) continue;
-            var count = 0;
-            foreach (var cell in Destroyed)
-                if (board[cell].Kind == CellKind.Color && board[cell].Color == color) count++;
-            score += GoalTile * Math.Min(count, need);
+            score += GoalTile * Math.Min(destroyedOfColour[(int)color], need);
         }
         return score;
     }
@@ -217,6 +282,7 @@ public sealed class ChainScorer
         firedStamp = new int[cells];
         destroyed = new int[cells];
         boosterQueue = new int[cells];
+        linesHitBlockers = new int[cells];
         collectibleRows = new int[cells * 2];
         stamp = 0;
     }

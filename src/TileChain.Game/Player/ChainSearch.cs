@@ -18,7 +18,6 @@ public sealed class ChainSearch
     readonly int[] keptLength;
     readonly float[] keptScore;
     readonly int[] walk = new int[MaxChainLength];
-    readonly int[] around = new int[8];
     float[] cellValue = [];
     int[] visitedStamp = [];
     // Per cell, its neighbours holding a tile of its own colour (at most 8, in the board's neighbour order): the
@@ -56,29 +55,97 @@ public sealed class ChainSearch
         for (var start = 0; start < board.Count; start++)
         {
             if (!board[start].IsColor) continue;
-            Walk(board, needs, start, preferValue: false);
-            Walk(board, needs, start, preferValue: true);
+            WalkBoth(board, needs, start);
         }
     }
 
-    void Walk(BoardSnapshot board, GoalNeeds needs, int start, bool preferValue)
+    // Walks the two paths from the start: the long one, and the one that goes for value. They agree as far as their
+    // choices agree, so the long walk notes where the other would first turn off, and the other starts from there:
+    // the prefixes they share were offered already, and offering a chain again changes nothing (it is kept, or the
+    // bar it fell under has only risen).
+    void WalkBoth(BoardSnapshot board, GoalNeeds needs, int start)
     {
         stamp++;
+        scorer.Begin(board, needs);
         var length = 0;
+        var scored = 0;
         var current = start;
+        var turnsOffAt = -1;
+        var turnsTo = -1;
         while (true)
         {
             walk[length++] = current;
             visitedStamp[current] = stamp;
-            if (length >= GameplayConstants.NumTilesNeededForMatch) Offer(scorer.Score(board, needs, walk.AsSpan(0, length)), length);
-            if (length == MaxChainLength) return;
-            var next = PickNext(current, preferValue);
-            if (next < 0) return;
+            if (length >= GameplayConstants.NumTilesNeededForMatch) Offer(board, needs, length, ref scored);
+            if (length == MaxChainLength) break;
+            var next = PickNext(current, out var valued);
+            if (turnsOffAt < 0 && valued != next)
+            {
+                turnsOffAt = length;
+                turnsTo = valued;
+            }
+            if (next < 0) break;
             current = next;
+        }
+        if (turnsOffAt < 0) return;
+
+        // The value walk: the shared cells, then its own way on.
+        stamp++;
+        scorer.Begin(board, needs);
+        scored = 0;
+        length = turnsOffAt;
+        for (var i = 0; i < length; i++) visitedStamp[walk[i]] = stamp;
+        current = turnsTo;
+        while (true)
+        {
+            walk[length++] = current;
+            visitedStamp[current] = stamp;
+            if (length >= GameplayConstants.NumTilesNeededForMatch) Offer(board, needs, length, ref scored);
+            if (length == MaxChainLength) return;
+            current = PickNextValued(current);
+            if (current < 0) return;
         }
     }
 
-    int PickNext(int from, bool preferValue)
+    // Scores the walk's first `length` cells; cells reach the scorer only when a prefix is scored, so a walk that
+    // offers nothing costs no scoring.
+    void Offer(BoardSnapshot board, GoalNeeds needs, int length, ref int scored)
+    {
+        while (scored < length) scorer.Add(walk[scored++]);
+        Offer(scorer.Total(walk.AsSpan(0, length)), length);
+    }
+
+    // The long walk's next cell: the fewest ways on keeps the path long, and a dead end is worth taking only last.
+    // The value walk's choice from the same cell comes out of the same look at the neighbours.
+    int PickNext(int from, out int valued)
+    {
+        var best = -1;
+        var bestKey = float.MinValue;
+        valued = -1;
+        var valuedKey = float.MinValue;
+        for (int k = 0, n = sameColourCount[from]; k < n; k++)
+        {
+            var cell = sameColour[from * 8 + k];
+            if (visitedStamp[cell] == stamp) continue;
+            var onward = Onward(cell);
+            var key = onward == 0 ? -16f : -onward;
+            if (key > bestKey)
+            {
+                bestKey = key;
+                best = cell;
+            }
+            var value = cellValue[cell] * 16f - onward;
+            if (value > valuedKey)
+            {
+                valuedKey = value;
+                valued = cell;
+            }
+        }
+        return best;
+    }
+
+    // The value walk's next cell: the neighbour worth most to the goals, the fewest ways on among equals.
+    int PickNextValued(int from)
     {
         var best = -1;
         var bestKey = float.MinValue;
@@ -86,11 +153,7 @@ public sealed class ChainSearch
         {
             var cell = sameColour[from * 8 + k];
             if (visitedStamp[cell] == stamp) continue;
-            var onward = 0;
-            for (int j = 0, m = sameColourCount[cell]; j < m; j++)
-                if (visitedStamp[sameColour[cell * 8 + j]] != stamp) onward++;
-            // A dead end is worth taking only last; otherwise the fewest ways on keeps the path long.
-            var key = preferValue ? cellValue[cell] * 16f - onward : (onward == 0 ? -16f : -onward);
+            var key = cellValue[cell] * 16f - Onward(cell);
             if (key > bestKey)
             {
                 bestKey = key;
@@ -98,6 +161,14 @@ public sealed class ChainSearch
             }
         }
         return best;
+    }
+
+    int Onward(int cell)
+    {
+        var onward = 0;
+        for (int j = 0, m = sameColourCount[cell]; j < m; j++)
+            if (visitedStamp[sameColour[cell * 8 + j]] != stamp) onward++;
+        return onward;
     }
 
     void LinkSameColours(BoardSnapshot board)
@@ -108,11 +179,10 @@ public sealed class ChainSearch
             ref readonly var c = ref board[i];
             if (c.IsColor)
             {
-                var n = board.Neighbours(i, around);
-                for (var k = 0; k < n; k++)
+                foreach (var next in board.NeighboursOf(i))
                 {
-                    ref readonly var other = ref board[around[k]];
-                    if (other.IsColor && other.Color == c.Color) sameColour[i * 8 + count++] = around[k];
+                    ref readonly var other = ref board[next];
+                    if (other.IsColor && other.Color == c.Color) sameColour[i * 8 + count++] = next;
                 }
             }
             sameColourCount[i] = count;
@@ -134,9 +204,8 @@ public sealed class ChainSearch
             if (needs.Wants(c.Slot)) value += 1f;
             if (needs.Tiles(c.Color) > 0) value += 1f;
             if (c.HasBooster) value += 1f;
-            var n = board.OrthogonalNeighbours(i, around);
-            for (var k = 0; k < n; k++)
-                if (board[around[k]].Kind == CellKind.Blocker && needs.Wants(board[around[k]].Blocker)) value += 1f;
+            foreach (var beside in board.OrthogonalNeighboursOf(i))
+                if (board[beside].Kind == CellKind.Blocker && needs.Wants(board[beside].Blocker)) value += 1f;
             cellValue[i] = value;
         }
     }

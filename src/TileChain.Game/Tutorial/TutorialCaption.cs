@@ -9,10 +9,10 @@ using TileChain.Platform.Ui;
 namespace TileChain.Game.Tutorial;
 
 /// <summary>
-/// The tutorial's line of text: standing up, a pill on the board's bottom edge (its top edge when the cells the
-/// tutorial shows are low on the board), so it never covers them; lying down, in the free column beside the board.
-/// On the top edge it stands where the level's name is, which steps aside while it shows. Follows the board when the
-/// window changes.
+/// The tutorial's line of text: standing up, a pill between the top bar and the cells, where the level's name is,
+/// which steps aside while it shows (where it does not fit there, on the board's bottom edge, or its top edge when the
+/// cells the tutorial shows are low on the board, so it never covers them); lying down, in the free column beside
+/// the board. Follows the board when the window changes.
 /// </summary>
 public sealed class TutorialCaption : Behaviour
 {
@@ -74,10 +74,9 @@ public sealed class TutorialCaption : Behaviour
         if (w <= 0 || h <= 0) return;
         // Lying down, the board takes the whole height: the line goes in the free middle of the column beside it.
         var fit = Owner.Graph.FindObjectOfType<GameScreenLayoutFit>();
-        // Standing up, the level's name sits right over the board's top edge, where the line would cover half of it.
-        ShowLevelLabel(fit?.Current.Landscape == true || !atTop);
         if (fit?.Current is { Landscape: true } layout)
         {
+            ShowLevelLabel(true);
             fit.Place(Pill, layout.Caption, layout.UiScale);
             return;
         }
@@ -89,15 +88,22 @@ public sealed class TutorialCaption : Behaviour
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         var camera = game.Host.Camera;
-        // World y grows upwards: the board's top edge is its largest y.
-        var edgeY = atTop ? bounds.Y + bounds.Height : bounds.Y;
-        var left = camera.WorldToScreen(new Vector2(bounds.X, edgeY), w, h);
-        var right = camera.WorldToScreen(new Vector2(bounds.X + bounds.Width, edgeY), w, h);
         var scale = Canvas.ScaleFor(w, h);
         var offset = Canvas.OffsetFor(w, h);
-        var centre = ((left + right) / 2f - offset) / scale;
+        // Canvas units, y down; world y grows upwards, so the cells' top edge is their largest y.
+        Vector2 EdgeCentre(float worldY) => ((camera.WorldToScreen(new Vector2(bounds.Center.X, worldY), w, h)) - offset) / scale;
+        var left = camera.WorldToScreen(new Vector2(bounds.X, bounds.Y), w, h);
+        var right = camera.WorldToScreen(new Vector2(bounds.X + bounds.Width, bounds.Y), w, h);
         var width = MathF.Min(MaxWidth, MathF.Max(320f, (right.X - left.X) / scale));
         rect.SizeDelta = new Vector2(width, Height);
+
+        // Between the top bar and the cells, where the level's name steps aside, the line covers no tile wherever the
+        // tutorial's cells are; only where it does not fit there does it go on the frame's edge away from them.
+        var cellsTop = EdgeCentre(board.CellBounds.Y + board.CellBounds.Height);
+        var barBottom = fit?.Current.TopBar.Bottom ?? float.NegativeInfinity;
+        var fitsAbove = cellsTop.Y - barBottom >= Height;
+        ShowLevelLabel(!fitsAbove && !atTop);
+        var centre = fitsAbove ? new Vector2(cellsTop.X, (cellsTop.Y + barBottom) / 2f) : EdgeCentre(atTop ? bounds.Y + bounds.Height : bounds.Y);
         rect.AnchoredPosition = new Vector2(centre.X - screen.X, centre.Y - screen.Y);
     }
 }

@@ -35,6 +35,8 @@ public static class Physics2D
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
+            // Far from the point is the common case, and cheaper to tell than the layer.
+            if (!collider.MayContain(worldPoint)) continue;
             var obj = collider.Owner;
             if (!layerMask.Contains(obj.Layer)) continue;
             var parent = obj.Transform.Parent;

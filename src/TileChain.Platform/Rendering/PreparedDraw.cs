@@ -6,12 +6,19 @@ namespace TileChain.Platform.Rendering;
 /// </summary>
 internal struct PreparedDraw
 {
+    /// <summary>The <see cref="Epoch"/> of a draw not worked out yet, or no longer valid.</summary>
+    public const int NotPrepared = -1;
+
+    /// <summary>The draw list's epoch (camera and screen) this was worked out in.</summary>
+    public int Epoch;
     public PreparedDrawKind Kind;
     public Sprite? Sprite;
     public RectF Dest;
     /// <summary>Clockwise on screen, about the centre of <see cref="Dest"/>.</summary>
     public float Rotation;
     public Color Color;
+    /// <summary>The drawable's clip when this was worked out.</summary>
+    public IWorldClip? Clip;
     public bool Clipped;
     public RectF ClipRect;
     /// <summary>The clip's <see cref="IWorldClip.Version"/> that <see cref="ClipRect"/> was taken from.</summary>

@@ -5,22 +5,28 @@ namespace TileChain.Platform.Rendering;
 /// <summary>
 /// Draws a closed outline (the board's border) as a rounded frame: an optional fill, a soft outer shadow and a thick
 /// border line. Points are in the object's local space, scaled by the transform (its rotation is not applied).
-/// <see cref="Rebuild"/> bakes the frame into one sprite, so each frame costs a single sprite draw.
+/// Cut-outs are closed loops inside the outline (holes in the middle of a board): the fill leaves them open and the
+/// border line runs round them too. <see cref="Rebuild"/> bakes the frame into one sprite, so each frame costs a
+/// single sprite draw.
 /// </summary>
 public sealed class TerrainPathRenderer : WorldDrawable
 {
     const int MaxBakeSize = 2048;
 
     readonly List<Vector2> points = new();
+    readonly List<Vector2[]> cutouts = new();
     readonly List<Sprite> retired = new();
     // The renderer the frame was last drawn with: it frees the baked sprite when this object is destroyed.
     IRenderer? drawnWith;
     Vector2[] bakedCorners = [];
+    Vector2[][] bakedCutouts = [];
     BakeSettings bakedSettings;
     Vector2 bakedCenter;
     Vector2 bakedSize;
 
     public IReadOnlyList<Vector2> Points => points;
+
+    public IReadOnlyList<IReadOnlyList<Vector2>> Cutouts => cutouts;
 
     /// <summary>World units across the border line.</summary>
     public float BorderWidth { get; set; } = 0.14f;
@@ -51,7 +57,21 @@ public sealed class TerrainPathRenderer : WorldDrawable
     /// <summary>The frame as last baked; null before the first <see cref="Rebuild"/> or for fewer than three points.</summary>
     public Sprite? BakedSprite { get; private set; }
 
-    public void ClearPoints() => points.Clear();
+    /// <summary>Clears the outline and its cut-outs.</summary>
+    public void ClearPoints()
+    {
+        points.Clear();
+        cutouts.Clear();
+    }
+
+    /// <summary>
+    /// Adds a cut-out: a loop in local space with the cut-out on the left of every edge (y up), so anticlockwise
+    /// around a hole and clockwise around what stands inside one.
+    /// </summary>
+    public void AddCutout(ReadOnlySpan<Vector2> localLoop)
+    {
+        if (localLoop.Length >= 3) cutouts.Add(localLoop.ToArray());
+    }
 
     /// <summary>Appends a corner and returns its index.</summary>
     public int AddPoint(Vector2 localPoint)
@@ -72,12 +92,17 @@ public sealed class TerrainPathRenderer : WorldDrawable
         var corners = new List<Vector2>(points.Count);
         foreach (var p in points)
             if (float.IsFinite(p.X) && float.IsFinite(p.Y)) corners.Add(p * new Vector2(scale.X, scale.Y));
+        var cuts = cutouts.Count == 0 ? [] : cutouts
+            .Select(loop => loop.Where(p => float.IsFinite(p.X) && float.IsFinite(p.Y)).Select(p => p * new Vector2(scale.X, scale.Y)).ToArray())
+            .Where(loop => loop.Length >= 3).ToArray();
         var settings = new BakeSettings(BorderWidth, BorderOffset, CornerRadius, BorderColor, FillColor, ShadowColor, ShadowBlur, ShadowOffset, BakePixelsPerUnit);
-        if (BakedSprite is not null && settings == bakedSettings && System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners).SequenceEqual(bakedCorners)) return;
+        if (BakedSprite is not null && settings == bakedSettings && System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners).SequenceEqual(bakedCorners)
+            && SameLoops(cuts, bakedCutouts)) return;
         if (BakedSprite is not null) retired.Add(BakedSprite);
         bakedCorners = corners.ToArray();
+        bakedCutouts = cuts;
         bakedSettings = settings;
-        BakedSprite = bakedCorners.Length >= 3 ? Bake(bakedCorners, settings) : null;
+        BakedSprite = bakedCorners.Length >= 3 ? Bake(bakedCorners, bakedCutouts, settings) : null;
     }
 
     public override void Draw(IRenderer renderer, Camera camera)
@@ -104,7 +129,15 @@ public sealed class TerrainPathRenderer : WorldDrawable
         drawnWith = null;
     }
 
-    Sprite Bake(Vector2[] corners, BakeSettings look)
+    static bool SameLoops(Vector2[][] a, Vector2[][] b)
+    {
+        if (a.Length != b.Length) return false;
+        for (var i = 0; i < a.Length; i++)
+            if (!a[i].AsSpan().SequenceEqual(b[i])) return false;
+        return true;
+    }
+
+    Sprite Bake(Vector2[] corners, Vector2[][] cuts, BakeSettings look)
     {
         var halfWidth = Math.Max(look.BorderWidth, 0f) * 0.5f;
         var outerEdge = OffsetOutward(corners, look.BorderOffset + halfWidth);
@@ -146,22 +179,46 @@ public sealed class TerrainPathRenderer : WorldDrawable
         var inner = new CanvasPath().AddRoundedPolygon(ToPixels(OffsetOutward(corners, look.BorderOffset - halfWidth)), Math.Max(radius - line * 0.5f, 0f), 0f);
         var middle = new CanvasPath().AddRoundedPolygon(ToPixels(OffsetOutward(corners, look.BorderOffset)), radius, 0f);
         var border = new CanvasPath().AddPath(outer).AddPath(inner);
+        var shadow = new CanvasPath().AddPath(outer);
+        foreach (var cut in cuts)
+        {
+            // A loop that goes round a hole encloses open space; one round cells standing in a hole encloses cells.
+            // The cells' convex corners are rounded and their inward ones kept sharp, as on the outline.
+            var aroundHole = CanvasPath.SignedArea(cut) > 0f;
+            // The loop's own convex and concave corners, given the radii for the cells' convex and concave ones.
+            float LoopConvex(float cellsConvex, float cellsConcave) => aroundHole ? cellsConcave : cellsConvex;
+            float LoopConcave(float cellsConvex, float cellsConcave) => aroundHole ? cellsConvex : cellsConcave;
+            var far = ToPixels(OffsetTowardsCutout(cut, look.BorderOffset + halfWidth));
+            var near = ToPixels(OffsetTowardsCutout(cut, look.BorderOffset - halfWidth));
+            var edge = ToPixels(OffsetTowardsCutout(cut, look.BorderOffset));
+            float farConvex = radius + line * 0.5f, farConcave = radius * 0.5f, nearConvex = Math.Max(radius - line * 0.5f, 0f);
+            var farPath = new CanvasPath().AddRoundedPolygon(far, LoopConvex(farConvex, farConcave), LoopConcave(farConvex, farConcave));
+            border.AddPath(farPath).AddRoundedPolygon(near, LoopConvex(nearConvex, 0f), LoopConcave(nearConvex, 0f));
+            middle.AddRoundedPolygon(edge, LoopConvex(radius, 0f), LoopConcave(radius, 0f));
+            shadow.AddPath(farPath);
+        }
 
         return Sprite.FromCanvas($"{Owner.Name} frame", pixelWidth, pixelHeight, canvas =>
         {
-            if (look.ShadowColor.A > 0) canvas.Shadow(outer, look.ShadowColor, look.ShadowBlur * ppu, new Vector2(look.ShadowOffset.X, -look.ShadowOffset.Y) * ppu);
+            // A hole casts no shadow of its own; the rim above it casts one into it.
+            if (look.ShadowColor.A > 0) canvas.Shadow(shadow, look.ShadowColor, look.ShadowBlur * ppu, new Vector2(look.ShadowOffset.X, -look.ShadowOffset.Y) * ppu, FillRule.EvenOdd);
             // Under the line's inner half too, so no seam opens between the fill and the line.
-            if (look.FillColor.A > 0) canvas.Fill(middle, look.FillColor);
+            if (look.FillColor.A > 0) canvas.Fill(middle, look.FillColor, FillRule.EvenOdd);
             if (look.BorderColor.A > 0) canvas.Fill(border, look.BorderColor, FillRule.EvenOdd);
         });
     }
 
     /// <summary>Moves every edge outward by <paramref name="distance"/>, meeting at mitred corners.</summary>
-    static Vector2[] OffsetOutward(Vector2[] corners, float distance)
+    // With y up, a counter-clockwise outline has its outside on the right of each edge.
+    static Vector2[] OffsetOutward(Vector2[] corners, float distance) => Offset(corners, distance, CanvasPath.SignedArea(corners) >= 0f ? 1f : -1f);
+
+    /// <summary>Moves every edge of a cut-out's loop to its left, into the cut-out, by <paramref name="distance"/>.</summary>
+    static Vector2[] OffsetTowardsCutout(Vector2[] loop, float distance) => Offset(loop, distance, -1f);
+
+    /// <summary>Moves every edge by <paramref name="distance"/> to its right (<paramref name="side"/> 1) or left (−1), meeting at mitred corners.</summary>
+    static Vector2[] Offset(Vector2[] corners, float distance, float side)
     {
         if (distance == 0f) return corners;
-        // With y up, a counter-clockwise outline has its outside on the right of each edge.
-        var side = CanvasPath.SignedArea(corners) >= 0f ? 1f : -1f;
         var moved = new Vector2[corners.Length];
         for (var i = 0; i < corners.Length; i++)
         {

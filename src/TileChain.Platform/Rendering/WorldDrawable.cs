@@ -11,11 +11,8 @@ public abstract class WorldDrawable : Behaviour
     int sortingOrder;
     IWorldClip? clip;
 
-    /// <summary>What the renderer last worked out this draws; valid while <see cref="PreparedEpoch"/> is the draw list's epoch.</summary>
-    internal PreparedDraw Prepared;
-
-    /// <summary>The draw list's epoch <see cref="Prepared"/> was made in; -1 once something it depends on changed.</summary>
-    internal int PreparedEpoch = -1;
+    /// <summary>Where this is in its graph's draw list, beside its prepared draw; -1 while not in it.</summary>
+    internal int DrawSlot = -1;
 
     /// <summary>Where on screen it may draw; null draws anywhere.</summary>
     public IWorldClip? Clip
@@ -50,5 +47,8 @@ public abstract class WorldDrawable : Behaviour
         prepared.Kind = PreparedDrawKind.EveryFrame;
 
     /// <summary>Something the prepared draw depends on changed: work it out again before the next draw.</summary>
-    internal void ForgetPrepared() => PreparedEpoch = -1;
+    internal void ForgetPrepared()
+    {
+        if (DrawSlot >= 0) Owner.Graph.Drawables.Forget(this);
+    }
 }

@@ -17,28 +17,27 @@ public static class WorldRenderer
     {
         var width = renderer.ScreenWidth;
         var height = renderer.ScreenHeight;
-        var list = graph.Drawables;
-        var drawables = list.InOrder(graph.Roots, camera, width, height, out var epoch);
+        var (drawables, prepareds) = graph.Drawables.InOrder(graph.Roots, camera, width, height, out var count, out var epoch);
         var clipped = false;
         var current = default(RectF);
         // Neighbours share a clip, so its version is read once per run of them.
         IWorldClip? versionOf = null;
         var version = 0;
-        for (var i = 0; i < drawables.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            var drawable = drawables[i];
-            if (!drawable.EnabledCalled) continue;
-            var clip = drawable.Clip;
+            ref var prepared = ref prepareds[i];
+            var clip = prepared.Clip;
             if (clip is not null && clip != versionOf)
             {
                 versionOf = clip;
                 version = clip.Version;
             }
-            ref var prepared = ref drawable.Prepared;
-            if (drawable.PreparedEpoch != epoch || clip is not null && prepared.ClipVersion != version)
+            if (prepared.Epoch != epoch || clip is not null && prepared.ClipVersion != version)
             {
-                Prepare(drawable, ref prepared, clip, version, camera, width, height);
-                drawable.PreparedEpoch = epoch;
+                // An empty slot (a drawable taken out) is never prepared, so it is only looked at here.
+                if (drawables[i] is not { } drawable) continue;
+                Prepare(drawable, ref prepared, camera, width, height);
+                prepared.Epoch = epoch;
             }
             if (prepared.Kind == PreparedDrawKind.Nothing) continue;
             // Neighbours under the same clip share one scissor: it changes only where the rectangle does.
@@ -57,15 +56,17 @@ public static class WorldRenderer
                 renderer.PopClip();
                 clipped = false;
             }
-            if (prepared.Kind == PreparedDrawKind.EveryFrame) drawable.Draw(renderer, camera);
+            if (prepared.Kind == PreparedDrawKind.EveryFrame) drawables[i]!.Draw(renderer, camera);
             else Emit(renderer, prepared);
         }
         if (clipped) renderer.PopClip();
     }
 
-    static void Prepare(WorldDrawable drawable, ref PreparedDraw prepared, IWorldClip? clip, int clipVersion, Camera camera, int width, int height)
+    static void Prepare(WorldDrawable drawable, ref PreparedDraw prepared, Camera camera, int width, int height)
     {
-        prepared.ClipVersion = clipVersion;
+        var clip = drawable.Clip;
+        prepared.Clip = clip;
+        prepared.ClipVersion = clip?.Version ?? 0;
         prepared.Clipped = false;
         if (clip is not null && clip.TryGetScreenClip(drawable, camera, width, height, out var rect))
         {

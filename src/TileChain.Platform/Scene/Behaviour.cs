@@ -18,6 +18,10 @@ public abstract class Behaviour
     internal bool Started;
     internal bool EnabledCalled;
     internal int RunningTasks;
+    // Whether the type overrides Update and LateUpdate, looked up once per behaviour rather than at every switch.
+    internal bool HooksKnown;
+    internal bool HasUpdate;
+    internal bool HasLateUpdate;
 
     /// <summary>A disabled behaviour gets no Update and no LateUpdate.</summary>
     public bool Enabled
@@ -33,6 +37,12 @@ public abstract class Behaviour
 
     /// <summary>Active in the hierarchy and enabled.</summary>
     public bool IsActiveAndEnabled => enabled && Owner is { ActiveInHierarchy: true, IsDestroyed: false };
+
+    /// <summary>
+    /// Whether the pointer walk must visit this behaviour's object while it is switched on: a graphic the pointer can
+    /// hit, or a scroll view (whose walk measures its subtree). Its owner counts such behaviours in its subtree.
+    /// </summary>
+    internal virtual bool NeedsPointerWalk => false;
 
     /// <summary>Runs once, when the behaviour is added to its object, before any other hook.</summary>
     internal virtual void Attached() { }

@@ -145,12 +145,20 @@ public sealed class SceneGraph
         if (!b.Enabled || b.EnabledCalled) return;
         b.EnabledCalled = true;
         HierarchyVersion++;
+        if (b.NeedsPointerWalk) b.Owner.CountPointerWalkNeeds(1);
         if (b is Rendering.WorldDrawable drawable) Drawables.Add(drawable);
         b.OnEnable();
         if (!b.Started) pendingStart.Add(b);
-        var (update, late) = OverridesOf(b.GetType());
-        if (update) updating.Add(b);
-        if (late) lateUpdating.Add(b);
+        LearnHooks(b);
+        if (b.HasUpdate) updating.Add(b);
+        if (b.HasLateUpdate) lateUpdating.Add(b);
+    }
+
+    static void LearnHooks(Behaviour b)
+    {
+        if (b.HooksKnown) return;
+        (b.HasUpdate, b.HasLateUpdate) = OverridesOf(b.GetType());
+        b.HooksKnown = true;
     }
 
     // Most behaviours only hold data; keeping them out of the frame lists saves a call each frame and keeps
@@ -167,11 +175,24 @@ public sealed class SceneGraph
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
         HierarchyVersion++;
+        if (b.NeedsPointerWalk) b.Owner.CountPointerWalkNeeds(-1);
         if (b is Rendering.WorldDrawable drawable) Drawables.Remove(drawable);
-        var (update, late) = OverridesOf(b.GetType());
-        if (update) updating.Remove(b);
-        if (late) lateUpdating.Remove(b);
+        LearnHooks(b);
+        if (b.HasUpdate) RemoveOnce(updating, b);
+        if (b.HasLateUpdate) RemoveOnce(lateUpdating, b);
         b.OnDisable();
+    }
+
+    // A behaviour is in a frame list at most once and compares by reference, so the search for it may start at the
+    // end, where the pools' copies switched on last are.
+    static void RemoveOnce(List<Behaviour> list, Behaviour b)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], b)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     void RunStarts()

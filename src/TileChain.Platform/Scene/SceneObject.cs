@@ -14,6 +14,12 @@ public sealed class SceneObject
     /// <summary>The behaviours the UI walk uses.</summary>
     internal Ui.UiParts UiParts;
 
+    /// <summary>
+    /// Switched-on behaviours in this subtree that the pointer walk must visit (<see cref="Behaviour.NeedsPointerWalk"/>);
+    /// the walk passes over a subtree that has none.
+    /// </summary>
+    internal int PointerWalkNeeds { get; private set; }
+
     internal SceneObject(SceneGraph graph, string name, string? sceneName, bool building)
     {
         Graph = graph;
@@ -98,6 +104,12 @@ public sealed class SceneObject
         if (drawables == 0) return;
         for (var i = 0; i < behaviours.Count; i++)
             if (behaviours[i] is Rendering.WorldDrawable drawable) drawable.ForgetPrepared();
+    }
+
+    /// <summary>Adds to the count of this object and every one above it.</summary>
+    internal void CountPointerWalkNeeds(int by)
+    {
+        for (var t = Transform; t is not null; t = t.Parent) t.Owner.PointerWalkNeeds += by;
     }
 
     public void SetActive(bool active)

@@ -38,6 +38,14 @@ public sealed class Transform
     Vector3 worldScale;
     bool worldStale = true;
 
+    /// <summary>
+    /// Counts the times the world values went stale; with <see cref="IsWorldCurrent"/> it tells a cache keyed on them
+    /// (a collider's world bounds) whether this transform or one above it changed since.
+    /// </summary>
+    internal int WorldVersion { get; private set; }
+
+    internal bool IsWorldCurrent => !worldStale;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -119,6 +127,7 @@ public sealed class Transform
     {
         if (worldStale) return;
         worldStale = true;
+        WorldVersion++;
         Owner.ForgetPreparedDraws();
         for (var i = 0; i < children.Count; i++) children[i].MarkWorldStale();
     }
@@ -157,7 +166,11 @@ public sealed class Transform
         var world = Position;
         var oldParent = Parent;
         oldParent?.children.Remove(this);
+        // The subtree's count moves with it before the new parent's activation runs.
+        var needs = Owner.PointerWalkNeeds;
+        if (needs != 0) oldParent?.Owner.CountPointerWalkNeeds(-needs);
         Parent = parent;
+        if (needs != 0) parent?.Owner.CountPointerWalkNeeds(needs);
         MarkWorldStale();
         parent?.children.Add(this);
         Owner.Graph.Drawables.MarkStale();

@@ -7,6 +7,7 @@ namespace TileChain.Platform.Ui;
 public abstract class Graphic : Behaviour, IFadable
 {
     float alpha = 1f;
+    bool raycastTarget = true;
     RectTransform? rectTransform;
 
     public Color Color { get; set; } = Color.White;
@@ -19,7 +20,18 @@ public abstract class Graphic : Behaviour, IFadable
     }
 
     /// <summary>Whether the pointer can hit this graphic; a hit takes the pointer away from the board.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value) return;
+            raycastTarget = value;
+            if (EnabledCalled) Owner.CountPointerWalkNeeds(value ? 1 : -1);
+        }
+    }
+
+    internal override bool NeedsPointerWalk => raycastTarget;
 
     public RectTransform RectTransform => rectTransform ??= RectTransform.Of(Owner);
 

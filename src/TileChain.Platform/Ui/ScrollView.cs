@@ -11,6 +11,8 @@ namespace TileChain.Platform.Ui;
 /// </summary>
 public sealed class ScrollView : Behaviour, IDragTarget, IScrollTarget
 {
+    internal override bool NeedsPointerWalk => true;
+
     const float SettledSpeed = 1f;
     const float SettledDistance = 0.05f;
 

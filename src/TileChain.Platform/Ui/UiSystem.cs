@@ -170,6 +170,8 @@ public sealed class UiSystem
         float parentAlpha, bool parentGreyed, IRenderer? renderer, Vector2 point)
     {
         if (!obj.ActiveInHierarchy) return null;
+        // Raycasting outside scroll views, a subtree with no target and no scroll view has nothing to find or measure.
+        if (renderer is null && !culls && obj.PointerWalkNeeds == 0) return null;
         ref readonly var parts = ref obj.UiParts;
         var firstGroup = parts.FirstGroup;
         var firstScroll = parts.FirstScroll;
@@ -229,7 +231,10 @@ public sealed class UiSystem
         var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            var childDrawn = Walk(children[i].Owner, rect, toScreen, canvas, childClip, childrenCull, alpha, greyed, renderer, point);
+            // A hidden child draws and takes nothing; skipping it here saves the walk's large call.
+            var child = children[i].Owner;
+            if (!child.ActiveInHierarchy) continue;
+            var childDrawn = Walk(child, rect, toScreen, canvas, childClip, childrenCull, alpha, greyed, renderer, point);
             if (culls && childDrawn is { } area) drawn = drawn is { } sofar ? RectF.Union(sofar, area) : area;
         }
         if (clips) renderer?.PopClip();

@@ -79,10 +79,12 @@ public sealed class TutorialTests
     const string LowScript = """{"TutorialType":"Move","IdxList":[8,9,10],"Text":"Chain the reds."}""";
 
     [Theory]
+    // Standing up, the line goes between the top bar and the cells wherever the tutorial's cells are.
     [InlineData(720, 1280, true, false)]
-    [InlineData(720, 1280, false, true)]
+    [InlineData(720, 1280, false, false)]
+    // Lying down, it goes in the side column.
     [InlineData(1280, 720, true, true)]
-    public void The_level_name_steps_aside_only_while_the_line_stands_on_the_boards_top_edge(int width, int height, bool cellsLow, bool labelShown)
+    public void The_level_name_steps_aside_only_while_the_line_stands_above_the_cells(int width, int height, bool cellsLow, bool labelShown)
     {
         var game = TestGame.FromMap(cellsLow ? LowBoard : MoveBoard, tutorialJson: cellsLow ? LowScript : MoveScript);
         var renderer = (NullRenderer)game.Game.Host.Renderer;

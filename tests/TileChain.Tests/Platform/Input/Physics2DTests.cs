@@ -82,6 +82,58 @@ public class Physics2DTests
         Assert.Equal(expected, Physics2D.OverlapPoint(graph, new Vector2(20f, 0f), LayerMask.Get("Tile"))?.Name);
     }
 
+    // The pick passes over colliders whose world bounds lie away from the point; it must never pass over one the
+    // exact test would hit, however the levels above it turn and stretch (skewing it), nor after they move.
+    [Theory]
+    [InlineData(ColliderShape.Box, 0f, 1f, 1f, 0f, 1f, 1f, 0f, 0f)]
+    [InlineData(ColliderShape.Box, 30f, 3f, 0.5f, -45f, 0.4f, 2f, 0.3f, -0.2f)]
+    [InlineData(ColliderShape.Circle, 75f, 2f, 1f, 20f, 1f, -3f, 1.5f, 0.5f)]
+    [InlineData(ColliderShape.Box, 0f, 0f, 1f, 0f, 1f, 1f, 0f, 0f)]
+    public void Pick_hits_wherever_the_exact_test_does(ColliderShape shape, float parentTurn, float parentScaleX, float parentScaleY,
+        float turn, float scaleX, float scaleY, float offsetX, float offsetY)
+    {
+        var scene = new SceneGraph();
+        var parent = scene.Create("parent");
+        parent.Transform.LocalPosition = new Vector3(0.5f, -0.25f, 0f);
+        parent.Transform.LocalRotation = parentTurn;
+        parent.Transform.LocalScale = new Vector3(parentScaleX, parentScaleY, 1f);
+        var obj = scene.Create("piece", parent.Transform);
+        obj.Layer = "Tile";
+        obj.Transform.LocalPosition = new Vector3(0.75f, 0.5f, 0f);
+        obj.Transform.LocalRotation = turn;
+        obj.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        var collider = obj.AddBehaviour<Collider2D>();
+        collider.Shape = shape;
+        collider.Size = new Vector2(1.5f, 0.75f);
+        collider.Offset = new Vector2(offsetX, offsetY);
+        var mask = LayerMask.Get("Tile");
+
+        for (var round = 0; round < 3; round++)
+        {
+            var hits = 0;
+            for (var x = -6f; x <= 6f; x += 0.05f)
+            for (var y = -6f; y <= 6f; y += 0.05f)
+            {
+                var point = new Vector2(x, y);
+                var exact = collider.OverlapPoint(point);
+                Assert.Equal(exact, Physics2D.OverlapPoint(scene, point, mask) is not null);
+                if (exact) hits++;
+            }
+            Assert.True(hits > 0);
+            // Moving and turning the parent moves the area, and a new size changes it: the bounds kept before no longer hold.
+            if (round == 0)
+            {
+                parent.Transform.LocalPosition = new Vector3(-1.5f, 1f, 0f);
+                parent.Transform.LocalRotation = parentTurn + 90f;
+            }
+            else
+            {
+                collider.Size *= 1.5f;
+                collider.Radius = 0.75f;
+            }
+        }
+    }
+
     [Fact]
     public void Pick_allocates_nothing()
     {

@@ -15,6 +15,9 @@ public sealed class PngEncoderTests
     [InlineData(1, 1)]
     [InlineData(7, 3)]
     [InlineData(64, 33)]
+    // Random pixels do not compress: the data takes several IDAT chunks, and the rows several bands.
+    [InlineData(300, 200)]
+    [InlineData(16, 300)]
     public void EncodedImageDecodesBackToTheSamePixels(int width, int height)
     {
         var image = new PixelImage(width, height);
@@ -25,12 +28,15 @@ public sealed class PngEncoderTests
 
         Assert.Equal(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }, png[..8]);
         var chunks = ReadChunks(png);
-        Assert.Equal(["IHDR", "IDAT", "IEND"], chunks.Select(c => c.Type));
+        Assert.Equal("IHDR", chunks[0].Type);
+        Assert.Equal("IEND", chunks[^1].Type);
+        Assert.All(chunks[1..^1], chunk => Assert.Equal("IDAT", chunk.Type));
         var header = chunks[0].Data;
         Assert.Equal(width, BinaryPrimitives.ReadInt32BigEndian(header));
         Assert.Equal(height, BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4)));
         Assert.Equal(new byte[] { 8, 6, 0, 0, 0 }, header[8..]);
-        Assert.Equal(image.Pixels, Unfilter(Inflate(chunks[1].Data), width, height));
+        var compressed = chunks[1..^1].SelectMany(chunk => chunk.Data).ToArray();
+        Assert.Equal(image.Pixels, Unfilter(Inflate(compressed), width, height));
     }
 
     static List<(string Type, byte[] Data)> ReadChunks(byte[] png)

@@ -78,6 +78,25 @@ public class TerrainPathRendererTests
         Assert.Equal([first, second], renderer.Released);
     }
 
+    [Fact]
+    public void A_cut_out_is_left_open_inside_a_line_that_runs_round_it_and_casts_no_shadow_of_its_own()
+    {
+        var frame = CreateFrame(new SceneGraph());
+        frame.ShadowColor = new Color(0, 0, 0, 200);
+        frame.ClearPoints();
+        foreach (var p in (Vector2[])[new(0, 5), new(0, 0), new(5, 0), new(5, 5)]) frame.AddPoint(p);
+        // The middle cell, anticlockwise with y up: the cut-out on the left of each edge.
+        frame.AddCutout([new(2, 2), new(3, 2), new(3, 3), new(2, 3)]);
+        frame.Rebuild();
+        var At = Baked(frame);
+
+        Assert.True(At(2.5f, 2.3f).A < 40, $"the cut-out's middle shows through, got alpha {At(2.5f, 2.3f).A}");
+        Assert.Equal(Border, At(2.1f, 2.5f));
+        Assert.Equal(Border, At(2.5f, 2.9f));
+        Assert.Equal(Fill, At(1.5f, 2.5f));
+        Assert.Equal(Fill, At(2.5f, 1.5f));
+    }
+
     /// <summary>Draws the frame at 50 px per unit (so screen pixels are baked pixels) and reads it at world points.</summary>
     static Func<float, float, Color> Baked(TerrainPathRenderer frame)
     {

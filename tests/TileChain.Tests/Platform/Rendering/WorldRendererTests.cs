@@ -187,6 +187,7 @@ public class WorldRendererTests
         tile.Transform.LocalPosition = new Vector3(0.5f, 0.25f, 0f);
         var plain = AddSquare(graph, "plain", 1, 2);
         plain.Transform.LocalPosition = new Vector3(-1f, 2f, 0f);
+        for (var i = 0; i < 6; i++) AddSquare(graph, "under", -1, (byte)(10 + i)).Transform.LocalPosition = new Vector3(i - 3f, -3f, 0f);
         return new Scene(graph, new Camera { Size = 5f }, clip, tile, plain, new Sprite("other", 8, 8, () => new PixelImage(8, 8)));
     }
 
@@ -218,6 +219,22 @@ public class WorldRendererTests
             case "the clip lets everything through": scene.Clip.Rect = null; break;
             case "the tile loses its clip": tile.Clip = null; break;
             case "the plain one gets the clip": scene.Plain.Clip = scene.Clip; break;
+            case "it is hidden, moved and shown again":
+                tile.Owner.SetActive(false);
+                tile.Transform.LocalPosition = new Vector3(-0.5f, 0.5f, 0f);
+                tile.Owner.SetActive(true);
+                break;
+            case "it is switched off, recoloured and switched on":
+                tile.Enabled = false;
+                tile.Color = new Color(9, 8, 7);
+                tile.Enabled = true;
+                break;
+            case "most of what is drawn before it goes, then it moves":
+                foreach (var root in scene.Graph.Roots.Where(r => r.Name == "under").Take(4).ToList()) scene.Graph.Destroy(root);
+                WorldRenderer.Draw(output, scene.Camera, scene.Graph);
+                output.BeginFrame(Color.Black);
+                tile.Transform.LocalPosition = new Vector3(-0.5f, 0.5f, 0f);
+                break;
         }
     }
 
@@ -228,6 +245,8 @@ public class WorldRendererTests
         "its sprite changes", "it loses its sprite", "it is resized", "it is flipped", "the plain one turns",
         "the camera moves", "the camera shakes", "the camera zooms", "the screen is resized", "the clip's rectangle changes",
         "the clip lets everything through", "the tile loses its clip", "the plain one gets the clip",
+        "it is hidden, moved and shown again", "it is switched off, recoloured and switched on",
+        "most of what is drawn before it goes, then it moves",
     ];
 
     // What was worked out for the last frame is kept only while nothing it came from changed: a change made after
@@ -278,8 +297,8 @@ public class WorldRendererTests
 
         WorldRenderer.Draw(output, scene.Camera, scene.Graph);
 
-        Assert.True(clippedOneDrawn == output.Calls.Any(c => c.Sprite is not null), $"the clipped tile {where}");
-        Assert.True(unclippedOneDrawn == output.Calls.Any(c => c.Sprite is null), $"the unclipped one {where}");
+        Assert.True(clippedOneDrawn == output.Calls.Any(c => c.Color.R == 1), $"the clipped tile {where}");
+        Assert.True(unclippedOneDrawn == output.Calls.Any(c => c.Color.R == 2), $"the unclipped one {where}");
     }
 
     [Theory]
