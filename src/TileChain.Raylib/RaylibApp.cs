@@ -28,11 +28,15 @@ public sealed class RaylibApp : IDisposable
     {
         this.log = log;
         NativeHeapTuning.GiveBigBlocksBack();
-        // Before the audio device is looked for on its worker thread: the native libraries' own lines go to the log file.
+        // The native libraries' own lines go to the log file: Raylib's before the window opens, ALSA's before the audio
+        // device is looked for on its worker thread (loading ALSA there keeps it off the main thread's start-up).
         RaylibTraceLog.Route();
-        AlsaErrorLog.Route();
         var fontAtlas = Task.Run(() => FontAtlas.Prepare(log));
-        var audioDevice = Task.Run(() => RaylibAudioDevice.Open(log));
+        var audioDevice = Task.Run(() =>
+        {
+            AlsaErrorLog.Route();
+            return RaylibAudioDevice.Open(log);
+        });
         // A silent device gets no sounds made for it.
         PreparedSounds = audioDevice.ContinueWith(opened => opened.Result.IsAudible && settings.SoundsToPrepare is { } prepare
             ? prepare() : Task.FromResult(Array.Empty<AudioClip>())).Unwrap();
@@ -43,7 +47,7 @@ public sealed class RaylibApp : IDisposable
             warmup.Start(sprites, RasterWorkers, log);
         }
         window = new RaylibWindow(settings);
-        renderer = new RaylibRenderer(RaylibFont.Load(fontAtlas.Result, log), log) { Warmup = warmup };
+        renderer = new RaylibRenderer(RaylibFont.Load(fontAtlas.Result, log), log, settings.Multisample) { Warmup = warmup };
         audio = new OpeningAudioDevice(audioDevice);
     }
 

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 
 namespace TileChain.Platform.Rendering;
 
@@ -40,29 +39,12 @@ public static class PngEncoder
         WriteChunk(output, "IHDR", header);
 
         using (var idat = new IdatStream(output))
-            Compress(rgba, width, height, idat);
+            PngImageData.Write(rgba, width, height, idat);
         WriteChunk(output, "IEND", ReadOnlySpan<byte>.Empty);
     }
 
     /// <summary>The CRC-32 that PNG chunks carry (the zlib polynomial), over <paramref name="data"/>.</summary>
     public static uint Crc32(ReadOnlySpan<byte> data) => ~UpdateCrc(0xFFFFFFFFu, data);
-
-    static void Compress(ReadOnlySpan<byte> rgba, int width, int height, Stream output)
-    {
-        var stride = width * 4;
-        using var zlib = new ZLibStream(output, CompressionLevel.Fastest, leaveOpen: true);
-        // Each row starts with its filter type; "Sub" stores the difference to the pixel on the left,
-        // which packs smooth art far better than raw bytes.
-        var row = new byte[stride + 1];
-        row[0] = 1;
-        for (var y = 0; y < height; y++)
-        {
-            var source = rgba.Slice(y * stride, stride);
-            for (var i = 0; i < stride; i++)
-                row[i + 1] = (byte)(source[i] - (i >= 4 ? source[i - 4] : 0));
-            zlib.Write(row);
-        }
-    }
 
     /// <summary>
     /// Cuts the compressed stream into IDAT chunks as it comes, so that a full-screen capture is never held whole

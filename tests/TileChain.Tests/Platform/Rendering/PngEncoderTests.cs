@@ -15,8 +15,9 @@ public sealed class PngEncoderTests
     [InlineData(1, 1)]
     [InlineData(7, 3)]
     [InlineData(64, 33)]
-    // Random pixels do not compress: the data takes several IDAT chunks.
+    // Random pixels do not compress: the data takes several IDAT chunks, and the rows several bands.
     [InlineData(300, 200)]
+    [InlineData(16, 300)]
     public void EncodedImageDecodesBackToTheSamePixels(int width, int height)
     {
         var image = new PixelImage(width, height);
