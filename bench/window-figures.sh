@@ -31,10 +31,10 @@ declare -A programs=(
   [bare-window]="$bare window --frames FRAMES --screenshot $out/shot.png"
   [bare-window-msaa]="$bare window --msaa --frames FRAMES --screenshot $out/shot.png"
   [bare-sprites]="$bare sprites --frames FRAMES --screenshot $out/shot.png"
-  [bare-sprites-bilinear]="$bare sprites --filter bilinear --frames FRAMES --screenshot $out/shot.png"
+  [bare-sprites-nearest-mip]="$bare sprites --filter nearest-mip --frames FRAMES --screenshot $out/shot.png"
   [bare-sprites-msaa-trilinear]="$bare sprites --msaa --trilinear --frames FRAMES --screenshot $out/shot.png"
 )
-order=(game bare-window bare-window-msaa game-level bare-sprites bare-sprites-bilinear bare-sprites-msaa-trilinear)
+order=(game bare-window bare-window-msaa game-level bare-sprites bare-sprites-nearest-mip bare-sprites-msaa-trilinear)
 if [ -n "${BEFORE:-}" ]; then
   programs[game-before]="$BEFORE --data-dir $out/data-before --size 720x1280 $* --frames FRAMES --screenshot $out/shot.png"
   programs[game-level-before]="$BEFORE --data-dir $out/data-before --size 720x1280 --level 1 $* --frames FRAMES --screenshot $out/shot.png"

@@ -7,9 +7,14 @@ namespace TileChain.RaylibBackend;
 /// scissor only changes when a draw needs it to: a draw wholly inside the clip it is under is left alone, whatever
 /// scissor is set (or none), as long as that scissor does not cut the draw either.
 /// </summary>
-sealed class ClipStack
+sealed class ClipStack(bool multisampled = false)
 {
+    // Rasterisers snap vertices to a fraction of a pixel; a little more than that keeps the test on the safe side.
+    const float snap = 1f / 64f;
+
     readonly List<PixelRect> requested = new();
+    // Nothing is drawn outside the window anyway: a clip covering it all needs no scissor.
+    PixelRect screen = new(0, 0, int.MaxValue / 2, int.MaxValue / 2);
 
     /// <summary>The scissor now set, in whole pixels; null for none.</summary>
     public PixelRect? Applied { get; private set; }
@@ -19,8 +24,7 @@ sealed class ClipStack
 
     public void Push(RectF rect)
     {
-        var pixels = ToPixels(rect);
-        requested.Add(requested.Count > 0 ? Intersect(requested[^1], pixels) : pixels);
+        requested.Add(Intersect(requested.Count > 0 ? requested[^1] : screen, ToPixels(rect)));
     }
 
     public void Pop()
@@ -28,9 +32,10 @@ sealed class ClipStack
         if (requested.Count > 0) requested.RemoveAt(requested.Count - 1);
     }
 
-    /// <summary>Forgets every clip; returns true when a scissor was set and must now be ended.</summary>
-    public bool Reset()
+    /// <summary>Forgets every clip, for a window of the given size; true when a scissor was set and must now be ended.</summary>
+    public bool Reset(int screenWidth, int screenHeight)
     {
+        screen = new PixelRect(0, 0, Math.Max(0, screenWidth), Math.Max(0, screenHeight));
         requested.Clear();
         bool wasSet = Applied is not null;
         Applied = null;
@@ -43,6 +48,11 @@ sealed class ClipStack
     /// </summary>
     public bool Prepare(RectF bounds)
     {
+        // Only the part on screen is drawn at all.
+        float left = MathF.Max(bounds.X, screen.X), top = MathF.Max(bounds.Y, screen.Y);
+        float right = MathF.Min(bounds.Right, screen.Right), bottom = MathF.Min(bounds.Bottom, screen.Bottom);
+        if (right <= left || bottom <= top) return false;
+        bounds = new RectF(left, top, right - left, bottom - top);
         if (Applied is { } applied && !Contains(applied, bounds))
         {
             // The set scissor would cut this draw: it must be the clip itself, or none.
@@ -72,7 +82,14 @@ sealed class ClipStack
         return new PixelRect(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
-    // Every pixel whose centre lies inside the bounds is inside the scissor.
-    static bool Contains(PixelRect scissor, RectF bounds) =>
-        bounds.X >= scissor.X && bounds.Y >= scissor.Y && bounds.Right <= scissor.Right && bounds.Bottom <= scissor.Bottom;
+    // Whether every pixel the draw can reach is inside the scissor. Without multisampling a pixel is drawn only when its
+    // centre is covered, so a quad whose edge passes just outside the scissor, between pixel centres, is not cut by it.
+    bool Contains(PixelRect scissor, RectF bounds) =>
+        First(bounds.X) >= scissor.X && First(bounds.Y) >= scissor.Y && End(bounds.Right) <= scissor.Right && End(bounds.Bottom) <= scissor.Bottom;
+
+    // The first pixel from an edge the draw may reach, and the one past the last: with multisampling, every pixel the
+    // area touches; without, the pixels whose centres lie inside.
+    int First(float edge) => (int)(multisampled ? MathF.Floor(edge) : MathF.Ceiling(edge - 0.5f - snap));
+
+    int End(float edge) => (int)(multisampled ? MathF.Ceiling(edge) : MathF.Ceiling(edge - 0.5f + snap));
 }

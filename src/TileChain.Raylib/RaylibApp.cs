@@ -47,7 +47,7 @@ public sealed class RaylibApp : IDisposable
             warmup.Start(sprites, RasterWorkers, log);
         }
         window = new RaylibWindow(settings);
-        renderer = new RaylibRenderer(RaylibFont.Load(fontAtlas.Result, log), log) { Warmup = warmup };
+        renderer = new RaylibRenderer(RaylibFont.Load(fontAtlas.Result, log), log, settings.Multisample) { Warmup = warmup };
         audio = new OpeningAudioDevice(audioDevice);
     }
 

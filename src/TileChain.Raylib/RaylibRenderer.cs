@@ -21,17 +21,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly Action<string> log;
     readonly TextureAtlas atlas;
     readonly List<Sprite> uploaded = new();
-    readonly ClipStack clips = new();
+    readonly ClipStack clips;
     byte[] utf8 = new byte[256];
     string? capturePath;
     bool captureSucceeded;
     float framebufferScale = 1f;
 
-    internal RaylibRenderer(RaylibFont font, Action<string> log)
+    internal RaylibRenderer(RaylibFont font, Action<string> log, bool multisampled)
     {
         this.font = font;
         this.log = log;
         atlas = new TextureAtlas(log);
+        clips = new ClipStack(multisampled);
     }
 
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -41,14 +42,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(clear.ToRaylib());
-        if (clips.Reset()) Raylib.EndScissorMode();
         int width = Raylib.GetScreenWidth();
+        if (clips.Reset(width, Raylib.GetScreenHeight())) Raylib.EndScissorMode();
         framebufferScale = width > 0 ? (float)Raylib.GetRenderWidth() / width : 1f;
     }
 
     public void EndFrame()
     {
-        if (clips.Reset()) Raylib.EndScissorMode();
+        if (clips.Reset(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.EndScissorMode();
         if (capturePath is not null) Capture(capturePath);
         Raylib.EndDrawing();
     }
@@ -238,9 +239,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Sets the scissor a draw inside <paramref name="bounds"/> (grown by <paramref name="margin"/>) needs, if it differs.</summary>
     void Cover(RectF bounds, float margin = 0f)
     {
-        // Half a pixel more, so rounding never lets a drawn pixel escape a clip it seemed to sit inside.
-        float grow = margin + 0.5f;
-        if (!clips.Prepare(new RectF(bounds.X - grow, bounds.Y - grow, bounds.Width + 2f * grow, bounds.Height + 2f * grow))) return;
+        if (!clips.Prepare(new RectF(bounds.X - margin, bounds.Y - margin, bounds.Width + 2f * margin, bounds.Height + 2f * margin))) return;
         if (clips.Applied is { } r) Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
         else Raylib.EndScissorMode();
     }

@@ -6,12 +6,20 @@ namespace TileChain.Platform.Rendering;
 /// A particle burst (plus an optional steady stream) simulated in world space: particles leave the object's position
 /// in a cone, fall under gravity, slow with drag, spin, shrink and fade over their life. The arrays are sized when
 /// the effect plays, so frames allocate nothing. It has its own random numbers and never touches the game's.
+/// Only the draw looks at where particles are, so each frame's step is noted and the particles are moved through the
+/// noted steps, one by one as they came, when they are drawn: a frame that is not drawn (headless) moves nothing, and
+/// a particle that dies before it is drawn is never moved at all.
 /// </summary>
 public sealed class ParticleEffect : WorldDrawable
 {
     static int nextSeed = 0x2545F491;
 
+    /// <summary>Steps noted before the particles are moved through them; a longer run is moved at once.</summary>
+    const int MaxPendingSteps = 64;
+
     Particle[] particles = [];
+    readonly Step[] pending = new Step[MaxPendingSteps];
+    int pendingCount;
     int alive;
     uint random;
     float emitDebt;
@@ -102,6 +110,7 @@ public sealed class ParticleEffect : WorldDrawable
     public void Clear()
     {
         alive = 0;
+        pendingCount = 0;
         IsEmitting = false;
     }
 
@@ -137,6 +146,8 @@ public sealed class ParticleEffect : WorldDrawable
             }
         }
         var damping = Drag > 0f ? MathF.Exp(-Drag * deltaSeconds) : 1f;
+        if (pendingCount == MaxPendingSteps) MoveParticles();
+        pending[pendingCount++] = new Step(deltaSeconds, Gravity, damping);
         for (var i = 0; i < alive;)
         {
             ref var p = ref particles[i];
@@ -146,16 +157,33 @@ public sealed class ParticleEffect : WorldDrawable
                 particles[i] = particles[--alive];
                 continue;
             }
-            p.Velocity = (p.Velocity + Gravity * deltaSeconds) * damping;
-            p.Position += p.Velocity * deltaSeconds;
-            p.Rotation += p.Spin * deltaSeconds;
             i++;
         }
+    }
+
+    // Takes every particle through the steps noted since it was last moved (or born), in the order they came, exactly
+    // as if it had been moved at each step.
+    void MoveParticles()
+    {
+        for (var i = 0; i < alive; i++)
+        {
+            ref var p = ref particles[i];
+            for (var s = p.MovedSteps; s < pendingCount; s++)
+            {
+                ref readonly var step = ref pending[s];
+                p.Velocity = (p.Velocity + step.Gravity * step.Seconds) * step.Damping;
+                p.Position += p.Velocity * step.Seconds;
+                p.Rotation += p.Spin * step.Seconds;
+            }
+            p.MovedSteps = 0;
+        }
+        pendingCount = 0;
     }
 
     public override void Draw(IRenderer renderer, Camera camera)
     {
         PlayIfPending();
+        MoveParticles();
         var ppu = camera.PixelsPerUnit(renderer.ScreenHeight);
         var endColor = EndColor ?? StartColor;
         for (var i = 0; i < alive; i++)
@@ -213,6 +241,8 @@ public sealed class ParticleEffect : WorldDrawable
             StartSize = Range(MinStartSize, MaxStartSize),
             Rotation = NextFloat() * 360f,
             Spin = NextFloat() < 0.5f ? -spin : spin,
+            // Born now: the steps noted so far were before its time.
+            MovedSteps = pendingCount,
         };
     }
 
@@ -238,5 +268,8 @@ public sealed class ParticleEffect : WorldDrawable
         public float StartSize;
         public float Rotation;
         public float Spin;
+        public int MovedSteps;
     }
+
+    readonly record struct Step(float Seconds, Vector2 Gravity, float Damping);
 }

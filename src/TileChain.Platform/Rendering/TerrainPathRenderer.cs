@@ -16,6 +16,8 @@ public sealed class TerrainPathRenderer : WorldDrawable
     readonly List<Vector2> points = new();
     readonly List<Vector2[]> cutouts = new();
     readonly List<Sprite> retired = new();
+    // The renderer the frame was last drawn with: it frees the baked sprite when this object is destroyed.
+    IRenderer? drawnWith;
     Vector2[] bakedCorners = [];
     Vector2[][] bakedCutouts = [];
     BakeSettings bakedSettings;
@@ -105,6 +107,7 @@ public sealed class TerrainPathRenderer : WorldDrawable
 
     public override void Draw(IRenderer renderer, Camera camera)
     {
+        drawnWith = renderer;
         if (retired.Count > 0)
         {
             foreach (var sprite in retired) renderer.ReleaseSprite(sprite);
@@ -114,6 +117,16 @@ public sealed class TerrainPathRenderer : WorldDrawable
         var origin = Transform.Position;
         var dest = camera.WorldToScreenRect(new Vector2(origin.X, origin.Y) + bakedCenter, bakedSize, renderer.ScreenWidth, renderer.ScreenHeight);
         renderer.DrawSprite(BakedSprite, dest, 0f, Color.White);
+    }
+
+    /// <summary>A board torn down takes its frame with it; otherwise every level played would leave one behind.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (drawnWith is null) return;
+        foreach (var sprite in retired) drawnWith.ReleaseSprite(sprite);
+        retired.Clear();
+        if (BakedSprite is not null) drawnWith.ReleaseSprite(BakedSprite);
+        drawnWith = null;
     }
 
     static bool SameLoops(Vector2[][] a, Vector2[][] b)

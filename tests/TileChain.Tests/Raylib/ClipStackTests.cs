@@ -45,6 +45,35 @@ public sealed class ClipStackTests
         }
     }
 
+    [Theory]
+    // The clip's top edge is at row 300. A quad from 299.7 covers no centre above it (row 299's is at 299.5) ...
+    [InlineData(299.7f, false, false)]
+    [InlineData(299.4f, false, true)]
+    // ... but with multisampling row 299 has samples inside the quad.
+    [InlineData(299.7f, true, true)]
+    [InlineData(300f, true, false)]
+    public void A_quad_needs_the_scissor_only_if_it_reaches_a_pixel_outside_the_clip(float top, bool multisampled, bool needsScissor)
+    {
+        var clips = new ClipStack(multisampled);
+        clips.Push(Column);
+
+        Assert.Equal(needsScissor, clips.Prepare(new RectF(150f, top, 80f, 80f)));
+    }
+
+    [Fact]
+    public void A_clip_as_large_as_the_window_cuts_nothing_the_window_does_not()
+    {
+        var clips = new ClipStack();
+        clips.Reset(720, 1280);
+        clips.Push(new RectF(0f, 0f, 720f, 1280f));
+
+        Assert.False(clips.Prepare(new RectF(0f, -693f, 720f, 1974f)));
+        Assert.False(clips.Prepare(new RectF(-50f, 2000f, 10f, 10f)));
+        clips.Push(new RectF(0f, 100f, 720f, 1280f));
+        Assert.True(clips.Prepare(new RectF(0f, -693f, 720f, 1974f)));
+        Assert.Equal(new PixelRect(0, 100, 720, 1180), clips.Applied);
+    }
+
     [Fact]
     public void A_clip_between_pixels_becomes_every_pixel_it_touches_and_nested_clips_intersect()
     {
@@ -55,8 +84,8 @@ public sealed class ClipStackTests
         clips.Prepare(new RectF(0f, 0f, 1000f, 1000f));
 
         Assert.Equal(new PixelRect(10, 30, 40, 11), clips.Applied);
-        Assert.True(clips.Reset());
+        Assert.True(clips.Reset(720, 1280));
         Assert.Null(clips.Applied);
-        Assert.False(clips.Reset());
+        Assert.False(clips.Reset(720, 1280));
     }
 }

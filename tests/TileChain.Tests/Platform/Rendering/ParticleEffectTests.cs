@@ -122,4 +122,40 @@ public class ParticleEffectTests
         // One step of 0.1 s under -10 units/s² moves 0.1 units down: 10 px at 100 px per unit.
         Assert.Equal(new Vector2(400f, 510f), Assert.Single(output.Calls).Area.Center);
     }
+
+    // Particles are moved only when drawn, through every step since: an effect drawn now and then must draw exactly
+    // what one drawn every frame does, through a change of gravity and past the longest run of steps kept.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(90)]
+    public void Drawn_now_and_then_it_draws_what_it_draws_when_drawn_every_frame(int drawEvery)
+    {
+        var graph = new SceneGraph();
+        var everyFrame = CreateBurst(graph, seed: 9);
+        var nowAndThen = CreateBurst(graph, seed: 9);
+        foreach (var effect in new[] { everyFrame, nowAndThen })
+        {
+            effect.MinLifetime = 1f;
+            effect.MaxLifetime = 3f;
+            effect.RatePerSecond = 30f;
+            effect.MinSpin = 20f;
+            effect.MaxSpin = 90f;
+        }
+        var camera = new Camera { Size = 10f };
+        var compared = 0;
+        for (var frame = 1; frame <= 150; frame++)
+        {
+            if (frame == 60) everyFrame.Gravity = nowAndThen.Gravity = new Vector2(2f, 3f);
+            graph.Update(frame % 4 == 0 ? 1f / 30f : 1f / 60f);
+            var a = new RecordingRenderer(800, 1000);
+            everyFrame.Draw(a, camera);
+            if (frame % drawEvery != 0 && frame != 150) continue;
+            var b = new RecordingRenderer(800, 1000);
+            nowAndThen.Draw(b, camera);
+            Assert.Equal(a.Calls, b.Calls);
+            compared++;
+        }
+        Assert.True(compared > 0);
+    }
 }

@@ -52,6 +52,32 @@ public class TerrainPathRendererTests
         Assert.Equal(Border, At(x, y));
     }
 
+    sealed class ReleasingRenderer : NullRenderer, IRenderer
+    {
+        public readonly List<Sprite> Released = new();
+        void IRenderer.ReleaseSprite(Sprite sprite) => Released.Add(sprite);
+    }
+
+    [Fact]
+    public void A_rebuilt_frame_frees_the_old_picture_when_next_drawn_and_a_destroyed_one_frees_its_own()
+    {
+        var frame = CreateFrame(new SceneGraph());
+        var renderer = new ReleasingRenderer();
+        var camera = new Camera { Size = 10f };
+        frame.Draw(renderer, camera);
+        var first = frame.BakedSprite!;
+        frame.AddPoint(new Vector2(0f, 4f));
+        frame.Rebuild();
+        var second = frame.BakedSprite!;
+        Assert.Empty(renderer.Released);
+
+        frame.Draw(renderer, camera);
+        Assert.Equal([first], renderer.Released);
+
+        frame.Owner.Destroy();
+        Assert.Equal([first, second], renderer.Released);
+    }
+
     [Fact]
     public void A_cut_out_is_left_open_inside_a_line_that_runs_round_it_and_casts_no_shadow_of_its_own()
     {
