@@ -20,59 +20,61 @@ public sealed class Collider2D : Behaviour
     float radius = 0.5f;
     Vector2 offset;
 
-    // A world square holding the whole area, so a pick can pass over colliders far from its point without the exact
-    // test. Worked out again once the transform (or one above it) or the shape changed.
-    float minX, minY, maxX, maxY;
-    bool hasBounds;
-    int boundsVersion;
-    bool boundsKnown;
-    Transform? ownTransform;
+    // Where this collider sits in the graph's lists while enabled, so leaving them is one swap.
+    int listIndex = -1;
 
     public ColliderShape Shape
     {
         get => shape;
-        set { shape = value; boundsKnown = false; }
+        set { shape = value; ForgetBounds(); }
     }
 
     public Vector2 Size
     {
         get => size;
-        set { size = value; boundsKnown = false; }
+        set { size = value; ForgetBounds(); }
     }
 
     public float Radius
     {
         get => radius;
-        set { radius = value; boundsKnown = false; }
+        set { radius = value; ForgetBounds(); }
     }
 
     public Vector2 Offset
     {
         get => offset;
-        set { offset = value; boundsKnown = false; }
+        set { offset = value; ForgetBounds(); }
     }
 
     /// <summary>Which of two overlapping colliders wins a pick; the object's drawable's sorting order unless set.</summary>
     public int? SortingOrder { get; set; }
-
-    // Where this collider sits in the graph's list while enabled, so leaving it is one swap.
-    int listIndex = -1;
 
     protected internal override void OnEnable()
     {
         var colliders = Owner.Graph.Colliders;
         listIndex = colliders.Count;
         colliders.Add(this);
+        Owner.Graph.ColliderBounds.Add(default);
     }
 
     protected internal override void OnDisable()
     {
         var colliders = Owner.Graph.Colliders;
+        var bounds = Owner.Graph.ColliderBounds;
         var last = colliders[^1];
         colliders[listIndex] = last;
+        bounds[listIndex] = bounds[^1];
         last.listIndex = listIndex;
         colliders.RemoveAt(colliders.Count - 1);
+        bounds.RemoveAt(bounds.Count - 1);
         listIndex = -1;
+    }
+
+    /// <summary>Its transform or shape changed: the pick bounds are worked out again before they are next used.</summary>
+    internal void ForgetBounds()
+    {
+        if (listIndex >= 0) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Owner.Graph.ColliderBounds)[listIndex].Known = false;
     }
 
     internal int PickOrder => SortingOrder ?? GetBehaviour<WorldDrawable>()?.SortingOrder ?? 0;
@@ -89,26 +91,14 @@ public sealed class Collider2D : Behaviour
     }
 
     /// <summary>
-    /// False only where <see cref="ContainsLocal"/> is surely false for the world point: it lies outside a world box
-    /// around the area, with a margin far wider than any rounding. True where the exact test must decide.
+    /// A world square around the area, with a margin far wider than any rounding: outside it <see cref="ContainsLocal"/>
+    /// is surely false. Unbounded under a zero scale, where the exact test must always decide.
     /// </summary>
-    // Called for every collider on every pick: inlined into the pick's loop, with the rare measuring kept out.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    internal bool MayContain(Vector2 world)
+    internal PickBounds MeasureBounds()
     {
-        var transform = ownTransform ??= Transform;
-        if (!boundsKnown || !transform.IsWorldCurrent || transform.WorldVersion != boundsVersion) MeasureBounds(transform);
-        return !hasBounds || (world.X >= minX && world.X <= maxX && world.Y >= minY && world.Y <= maxY);
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    void MeasureBounds(Transform transform)
-    {
-        boundsKnown = true;
-        // Reading the world position brings the world values up to date, so a later change shows as a new version.
+        var transform = Transform;
+        var bounds = new PickBounds { Known = true };
         var centre = transform.Position;
-        boundsVersion = transform.WorldVersion;
-        hasBounds = false;
         // No linear map stretches a vector by more than the product, level by level, of the larger scale factor,
         // whatever the rotations between the levels: the area lies within that much of its offset from the centre.
         var stretch = 1f;
@@ -117,16 +107,17 @@ public sealed class Collider2D : Behaviour
             var scale = t.LocalScale;
             var smaller = MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
             // A zero scale makes the inverse map every point of a line to the same local value: the area is unbounded.
-            if (!(smaller >= SmallestScale)) return;
+            if (!(smaller >= SmallestScale)) return bounds;
             stretch *= MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         }
         var reach = offset.Length() + (shape == ColliderShape.Circle ? MathF.Abs(radius) : (size * 0.5f).Length());
         var extent = stretch * reach;
         extent += BoundsMargin * (extent + MathF.Abs(centre.X) + MathF.Abs(centre.Y) + 1f);
-        minX = centre.X - extent;
-        maxX = centre.X + extent;
-        minY = centre.Y - extent;
-        maxY = centre.Y + extent;
-        hasBounds = float.IsFinite(minX) && float.IsFinite(maxX) && float.IsFinite(minY) && float.IsFinite(maxY);
+        bounds.MinX = centre.X - extent;
+        bounds.MaxX = centre.X + extent;
+        bounds.MinY = centre.Y - extent;
+        bounds.MaxY = centre.Y + extent;
+        bounds.Bounded = float.IsFinite(bounds.MinX) && float.IsFinite(bounds.MaxX) && float.IsFinite(bounds.MinY) && float.IsFinite(bounds.MaxY);
+        return bounds;
     }
 }

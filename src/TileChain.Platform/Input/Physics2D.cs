@@ -23,6 +23,7 @@ public static class Physics2D
         // The graph's list of enabled colliders, not a walk of the tree: a board holds far more objects (pooled ones
         // too) than live colliders.
         var colliders = graph.Colliders;
+        var bounds = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(graph.ColliderBounds);
         var world = new Vector3(worldPoint, 0f);
         // Siblings share their parent's view of the point: it is worked out once per parent. The list is in no order,
         // so the copies of a few pools take turns; a handful of recent parents are remembered.
@@ -34,9 +35,11 @@ public static class Physics2D
         var bestOrder = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
-            var collider = colliders[i];
             // Far from the point is the common case, and cheaper to tell than the layer.
-            if (!collider.MayContain(worldPoint)) continue;
+            ref var around = ref bounds[i];
+            if (!around.Known) around = colliders[i].MeasureBounds();
+            if (around.Excludes(worldPoint)) continue;
+            var collider = colliders[i];
             var obj = collider.Owner;
             if (!layerMask.Contains(obj.Layer)) continue;
             var parent = obj.Transform.Parent;

@@ -35,6 +35,9 @@ public sealed class SceneGraph
     /// <summary>The graph's enabled colliders on active objects, in no particular order, so picks need not walk the whole tree.</summary>
     internal List<Input.Collider2D> Colliders { get; } = new();
 
+    /// <summary>The world bounds of each of <see cref="Colliders"/>, at the same index.</summary>
+    internal List<Input.PickBounds> ColliderBounds { get; } = new();
+
     /// <summary>
     /// Goes up whenever a behaviour is switched on or off or an object changes parent, so what was measured of the
     /// tree (how far a UI subtree reaches) is known to be out of date.

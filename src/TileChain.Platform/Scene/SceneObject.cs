@@ -10,6 +10,8 @@ public sealed class SceneObject
     string? rootSceneName;
     // Drawables among the behaviours, so a transform change looks for prepared draws to forget only where there are some.
     int drawables;
+    // Colliders among the behaviours, so a transform change forgets pick bounds only where there are some.
+    int colliders;
 
     /// <summary>The behaviours the UI walk uses.</summary>
     internal Ui.UiParts UiParts;
@@ -56,6 +58,7 @@ public sealed class SceneObject
         behaviour.Owner = this;
         behaviours.Add(behaviour);
         if (behaviour is Rendering.WorldDrawable) drawables++;
+        if (behaviour is Input.Collider2D) colliders++;
         UiParts.Add(behaviour);
         behaviour.Attached();
         if (activeInHierarchy) Graph.Activate(behaviour);
@@ -110,6 +113,14 @@ public sealed class SceneObject
     internal void CountPointerWalkNeeds(int by)
     {
         for (var t = Transform; t is not null; t = t.Parent) t.Owner.PointerWalkNeeds += by;
+    }
+
+    /// <summary>The transform moved in the world: its colliders' pick bounds no longer hold.</summary>
+    internal void ForgetPickBounds()
+    {
+        if (colliders == 0) return;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is Input.Collider2D collider) collider.ForgetBounds();
     }
 
     public void SetActive(bool active)

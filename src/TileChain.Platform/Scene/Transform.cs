@@ -38,14 +38,6 @@ public sealed class Transform
     Vector3 worldScale;
     bool worldStale = true;
 
-    /// <summary>
-    /// Counts the times the world values went stale; with <see cref="IsWorldCurrent"/> it tells a cache keyed on them
-    /// (a collider's world bounds) whether this transform or one above it changed since.
-    /// </summary>
-    internal int WorldVersion { get; private set; }
-
-    internal bool IsWorldCurrent => !worldStale;
-
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -127,8 +119,8 @@ public sealed class Transform
     {
         if (worldStale) return;
         worldStale = true;
-        WorldVersion++;
         Owner.ForgetPreparedDraws();
+        Owner.ForgetPickBounds();
         for (var i = 0; i < children.Count; i++) children[i].MarkWorldStale();
     }
 
