@@ -15,6 +15,7 @@ public sealed class EntityQuery
     int cachedCount;
     int nonEmptyVersion = -1;
     readonly int[] required;
+    readonly int[] anyOf;
 
     internal EntityQuery(World world, ComponentMask all, ComponentMask any, ComponentMask none, ComponentMask readOnly, string description)
     {
@@ -25,6 +26,7 @@ public sealed class EntityQuery
         this.readOnly = readOnly;
         Description = description;
         required = Enumerable.Range(0, ComponentMask.Capacity).Where(all.Has).ToArray();
+        anyOf = Enumerable.Range(0, ComponentMask.Capacity).Where(any.Has).ToArray();
     }
 
     public World World { get; }
@@ -40,7 +42,7 @@ public sealed class EntityQuery
             {
                 var n = 0;
                 var order = World.Order;
-                if (AllRequiredHeld())
+                if (MayMatch())
                     for (var i = 0; i < order.Count; i++)
                         if (order[i] >= 0 && Matches(order[i])) n++;
                 cachedCount = n;
@@ -58,7 +60,7 @@ public sealed class EntityQuery
             var version = World.StructureVersion;
             if (cachedVersion == version) return cachedCount == 0;
             if (nonEmptyVersion == version) return false;
-            if (!AllRequiredHeld()) return CacheEmpty(version);
+            if (!MayMatch()) return CacheEmpty(version);
             var order = World.Order;
             for (var i = 0; i < order.Count; i++)
             {
@@ -71,11 +73,16 @@ public sealed class EntityQuery
         }
     }
 
-    bool AllRequiredHeld()
+    // Only an entity holding every required component and, when some are named, one of the optional ones can match:
+    // with a component nobody holds the query is known empty without a walk.
+    bool MayMatch()
     {
         foreach (var id in required)
             if (World.HolderCount(id) == 0) return false;
-        return true;
+        if (anyOf.Length == 0) return true;
+        foreach (var id in anyOf)
+            if (World.HolderCount(id) > 0) return true;
+        return false;
     }
 
     bool CacheEmpty(int version)

@@ -92,6 +92,8 @@ public sealed class Collider2D : Behaviour
     /// False only where <see cref="ContainsLocal"/> is surely false for the world point: it lies outside a world box
     /// around the area, with a margin far wider than any rounding. True where the exact test must decide.
     /// </summary>
+    // Called for every collider on every pick: inlined into the pick's loop, with the rare measuring kept out.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal bool MayContain(Vector2 world)
     {
         var transform = ownTransform ??= Transform;
@@ -99,6 +101,7 @@ public sealed class Collider2D : Behaviour
         return !hasBounds || (world.X >= minX && world.X <= maxX && world.Y >= minY && world.Y <= maxY);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     void MeasureBounds(Transform transform)
     {
         boundsKnown = true;

@@ -30,31 +30,39 @@ public class QueryTests
         Assert.Equal(1, query.Count);
     }
 
+    // A query is known empty when a component it needs, or every one of those it takes any of, has no holder: the
+    // counts behind that must follow every change.
     [Fact]
     public void Emptiness_follows_every_add_remove_destroy_and_slot_reuse()
     {
         var world = new World();
         var ab = world.Query().All<A>().All<B>().Build();
-        var steps = new List<(Action Change, bool Empty, int Count)>();
+        var bOrC = world.Query().Any<B>().Any<C>().Build();
+        var steps = new List<(Action Change, int Ab, int BOrC)>();
         var e1 = world.Create(ComponentType.Of<A>());
         Entity e2 = default;
-        steps.Add((() => { }, true, 0));
-        steps.Add((() => world.Add(e1, new B()), false, 1));
-        steps.Add((() => world.Add(e1, new B()), false, 1)); // adding again changes nothing
-        steps.Add((() => world.Remove<A>(e1), true, 0));
-        steps.Add((() => world.Remove<A>(e1), true, 0)); // removing what is gone changes nothing
-        steps.Add((() => world.Add(e1, new A()), false, 1));
-        steps.Add((() => e2 = world.Create(ComponentType.Of<A>(), ComponentType.Of<B>()), false, 2));
-        steps.Add((() => world.Destroy(e1), false, 1));
-        steps.Add((() => world.Destroy(e1), false, 1)); // a stale handle
-        steps.Add((() => world.Destroy(e2), true, 0));
-        steps.Add((() => world.Create(ComponentType.Of<B>()), true, 0)); // reuses a freed slot, without A
-        steps.Add((() => world.Create(ComponentType.Of<A>(), ComponentType.Of<B>()), false, 1));
-        foreach (var (change, empty, count) in steps)
+        Entity c = default;
+        steps.Add((() => { }, 0, 0));
+        steps.Add((() => world.Add(e1, new B()), 1, 1));
+        steps.Add((() => world.Add(e1, new B()), 1, 1)); // adding again changes nothing
+        steps.Add((() => world.Remove<A>(e1), 0, 1));
+        steps.Add((() => world.Remove<A>(e1), 0, 1)); // removing what is gone changes nothing
+        steps.Add((() => world.Add(e1, new A()), 1, 1));
+        steps.Add((() => e2 = world.Create(ComponentType.Of<A>(), ComponentType.Of<B>()), 2, 2));
+        steps.Add((() => world.Destroy(e1), 1, 1));
+        steps.Add((() => world.Destroy(e1), 1, 1)); // a stale handle
+        steps.Add((() => world.Destroy(e2), 0, 0));
+        steps.Add((() => c = world.Create(ComponentType.Of<C>()), 0, 1)); // reuses a freed slot, with the other optional one
+        steps.Add((() => world.Remove<C>(c), 0, 0));
+        steps.Add((() => world.Create(ComponentType.Of<B>()), 0, 1));
+        steps.Add((() => world.Create(ComponentType.Of<A>(), ComponentType.Of<B>()), 1, 2));
+        foreach (var (change, abCount, bOrCCount) in steps)
         {
             change();
-            Assert.Equal(empty, ab.IsEmpty);
-            Assert.Equal(count, ab.Count);
+            Assert.Equal(abCount == 0, ab.IsEmpty);
+            Assert.Equal(abCount, ab.Count);
+            Assert.Equal(bOrCCount == 0, bOrC.IsEmpty);
+            Assert.Equal(bOrCCount, bOrC.Count);
         }
     }
 
