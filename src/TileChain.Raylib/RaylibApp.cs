@@ -17,6 +17,8 @@ public sealed class RaylibApp : IDisposable
     readonly RaylibRenderer renderer;
     readonly RaylibInputDevice input = new();
     readonly IAudioDevice audio;
+    readonly RasterWarmup<MipmappedPixels>? warmup;
+    Func<IEnumerable<Sprite>>? spritesToPrepareLater;
 
     // A few workers have the first frame's sprites ready long before the window is open. A worker per core finished
     // the rest no sooner than the first frame, took the main thread's share of a busy machine and left tens of MiB
@@ -40,12 +42,12 @@ public sealed class RaylibApp : IDisposable
         // A silent device gets no sounds made for it.
         PreparedSounds = audioDevice.ContinueWith(opened => opened.Result.IsAudible && settings.SoundsToPrepare is { } prepare
             ? prepare() : Task.FromResult(Array.Empty<AudioClip>())).Unwrap();
-        RasterWarmup<MipmappedPixels>? warmup = null;
-        if (settings.SpritesToPrepare is { } sprites)
+        if (settings.SpritesToPrepare is not null || settings.SpritesToPrepareLater is not null)
         {
             warmup = new RasterWarmup<MipmappedPixels>(MipmappedPixels.Prepare);
-            warmup.Start(sprites, RasterWorkers, log);
+            if (settings.SpritesToPrepare is { } first) warmup.Start(first, RasterWorkers, log);
         }
+        spritesToPrepareLater = settings.SpritesToPrepareLater;
         window = new RaylibWindow(settings);
         renderer = new RaylibRenderer(RaylibFont.Load(fontAtlas.Result, log), log, settings.Multisample) { Warmup = warmup };
         audio = new OpeningAudioDevice(audioDevice);
@@ -82,6 +84,12 @@ public sealed class RaylibApp : IDisposable
             // Draw (the frame draws its own picture)
             frame(deltaSeconds);
             framesRun++;
+            if (spritesToPrepareLater is { } later)
+            {
+                // Only once the first frame is shown: until then the workers would take the main thread's share.
+                spritesToPrepareLater = null;
+                warmup?.Start(later, RasterWorkers, log);
+            }
             if (lastFrame) break;
         }
         if (screenshotPath is null) return true;

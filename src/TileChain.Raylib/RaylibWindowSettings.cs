@@ -9,8 +9,11 @@ public sealed record RaylibWindowSettings(string Title, int? Width = null, int? 
     /// <summary>Ask for 4x multisampling (the sprites are anti-aliased without it; it costs much under software GL).</summary>
     public bool Multisample { get; init; }
 
-    /// <summary>The sprites to rasterise on worker threads while the window opens, first needed first.</summary>
+    /// <summary>The sprites to rasterise on worker threads while the window opens: what the first frame draws.</summary>
     public Func<IEnumerable<Sprite>>? SpritesToPrepare { get; init; }
+
+    /// <summary>The sprites to rasterise on worker threads once the first frame is drawn, for the screens after it.</summary>
+    public Func<IEnumerable<Sprite>>? SpritesToPrepareLater { get; init; }
 
     /// <summary>Makes the sounds on worker threads; called while the window opens, and only if an audio device opened.</summary>
     public Func<Task<AudioClip[]>>? SoundsToPrepare { get; init; }

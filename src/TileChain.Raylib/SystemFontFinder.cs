@@ -18,26 +18,29 @@ static class SystemFontFinder
         "/Library/Fonts/Arial.ttf",
     ];
 
-    /// <summary>Existing font files in order of preference; Raylib reads only .ttf and .otf.</summary>
-    public static IEnumerable<string> Candidates(Action<string> log)
+    /// <summary>
+    /// Existing font files in order of preference; Raylib reads only .ttf and .otf. Looked up as they are asked for, so
+    /// a caller that takes the first one that loads never asks fontconfig for the regular face.
+    /// </summary>
+    public static IEnumerable<string> Candidates(Action<string> log) => Preferred(log).Where(IsLoadable).Distinct();
+
+    static IEnumerable<string> Preferred(Action<string> log)
     {
-        var paths = new List<string>();
         if (OperatingSystem.IsWindows())
         {
             var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
             if (fonts.Length == 0) fonts = @"C:\Windows\Fonts";
-            foreach (var file in windowsFiles) paths.Add(Path.Combine(fonts, file));
+            foreach (var file in windowsFiles) yield return Path.Combine(fonts, file);
         }
         else if (OperatingSystem.IsMacOS())
         {
-            paths.AddRange(macFiles);
+            foreach (var file in macFiles) yield return file;
         }
         else
         {
-            AddFcMatch(paths, "sans:bold", log);
-            AddFcMatch(paths, "sans", log);
+            if (FcMatch("sans:bold", log) is { } bold) yield return bold;
+            if (FcMatch("sans", log) is { } regular) yield return regular;
         }
-        return paths.Where(IsLoadable).Distinct();
     }
 
     static bool IsLoadable(string path)
@@ -47,7 +50,8 @@ static class SystemFontFinder
             && File.Exists(path);
     }
 
-    static void AddFcMatch(List<string> paths, string pattern, Action<string> log)
+    /// <summary>The file fontconfig picks for <paramref name="pattern"/>; null when it cannot say.</summary>
+    static string? FcMatch(string pattern, Action<string> log)
     {
         // Fixed arguments and no shell: the pattern is ours, never user input.
         var start = new ProcessStartInfo("fc-match")
@@ -62,20 +66,21 @@ static class SystemFontFinder
         try
         {
             using var process = Process.Start(start);
-            if (process is null) return;
+            if (process is null) return null;
             var output = process.StandardOutput.ReadToEndAsync();
             if (!process.WaitForExit(fcMatchTimeout))
             {
                 process.Kill();
                 log($"Fonts: fc-match '{pattern}' did not answer in time.");
-                return;
+                return null;
             }
             var file = output.Result.Trim();
-            if (process.ExitCode == 0 && file.Length > 0) paths.Add(file);
+            return process.ExitCode == 0 && file.Length > 0 ? file : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             log($"Fonts: could not run fc-match ({e.Message}).");
+            return null;
         }
     }
 }

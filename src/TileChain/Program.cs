@@ -67,11 +67,12 @@ if (options.Headless)
 
 // The warm-up gets a loader of its own: both games register their code-built assets in it as they start.
 CodeWarmup.Start(AssetLoader.WithShippedAssets(options.AssetsDirectory));
-// The art rasterises on worker threads while the window opens, what the first screens draw first.
+// The art rasterises on worker threads: what the first frame draws while the window opens, the rest after it.
 var windowSettings = new RaylibWindowSettings("TileChain", options.WindowWidth, options.WindowHeight, options.Fullscreen)
 {
     Multisample = options.Multisample,
-    SpritesToPrepare = () => GameArt.FirstFrame().Concat(GameArt.All()).Distinct(),
+    SpritesToPrepare = GameArt.FirstFrame,
+    SpritesToPrepareLater = GameArt.All,
     SoundsToPrepare = SoundLibrary.RenderAllAsync,
 };
 using var app = new RaylibApp(windowSettings, Log.Notice);
