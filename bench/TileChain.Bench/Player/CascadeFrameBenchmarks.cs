@@ -54,7 +54,7 @@ public class CascadeFrameBenchmarks
                 slowestFrameTicks = Math.Max(slowestFrameTicks, took);
                 if (took * 1000 > System.Diagnostics.Stopwatch.Frequency) framesOverOneMs++;
             }
-            count++;
+            if (++count > EndlessLevel.MaxFramesPerMove) throw new InvalidOperationException("The endless level stopped taking moves.");
         }
         frames += count;
         moves++;

@@ -44,10 +44,12 @@ public class PlayerBenchmarks
     public int PlayMoves9x9()
     {
         var target = player.MovesMade + MovesPerInvoke;
+        var frames = 0;
         while (player.MovesMade < target)
         {
             player.BeforeFrame(HeadlessPlay.FrameSeconds);
             game.Frame(HeadlessPlay.FrameSeconds);
+            if (++frames > MovesPerInvoke * EndlessLevel.MaxFramesPerMove) throw new InvalidOperationException("The endless level stopped taking moves.");
         }
         return player.MovesMade;
     }
